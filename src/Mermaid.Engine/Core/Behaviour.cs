@@ -45,17 +45,30 @@ public partial class Behaviour : Component
 
     public bool isActiveAndEnabled => _enabled && !isDestroyed && gameObjectInternal is { } go && go.activeInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool pause) { }
-    protected internal virtual void OnApplicationFocus(bool focus) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool pause) { }
+    protected virtual void OnApplicationFocus(bool focus) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // The engine calls the lifecycle through these, so overrides stay protected.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnApplicationPause(bool pause) => OnApplicationPause(pause);
+    internal void CallOnApplicationFocus(bool focus) => OnApplicationFocus(focus);
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
 
     // ---- timed routines -------------------------------------------------------------------------
 

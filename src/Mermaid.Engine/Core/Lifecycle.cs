@@ -189,7 +189,7 @@ internal static class Lifecycle
         {
             var b = items[i];
             if (b is null) continue;
-            try { b.Update(); }
+            try { b.CallUpdate(); }
             catch (Exception ex) { LogFailure(ex, b); }
         }
     }
@@ -202,7 +202,7 @@ internal static class Lifecycle
         {
             var b = items[i];
             if (b is null) continue;
-            try { b.LateUpdate(); }
+            try { b.CallLateUpdate(); }
             catch (Exception ex) { LogFailure(ex, b); }
         }
     }
@@ -215,7 +215,7 @@ internal static class Lifecycle
         {
             var b = items[i];
             if (b is null) continue;
-            try { b.FixedUpdate(); }
+            try { b.CallFixedUpdate(); }
             catch (Exception ex) { LogFailure(ex, b); }
         }
     }
@@ -238,9 +238,9 @@ internal static class Lifecycle
                 {
                     switch (method)
                     {
-                        case BehaviourMethods.OnApplicationPause: b.OnApplicationPause(flag); break;
-                        case BehaviourMethods.OnApplicationFocus: b.OnApplicationFocus(flag); break;
-                        default: b.OnApplicationQuit(); break;
+                        case BehaviourMethods.OnApplicationPause: b.CallOnApplicationPause(flag); break;
+                        case BehaviourMethods.OnApplicationFocus: b.CallOnApplicationFocus(flag); break;
+                        default: b.CallOnApplicationQuit(); break;
                     }
                 }
                 catch (Exception ex) { LogFailure(ex, b); }
@@ -253,11 +253,11 @@ internal static class Lifecycle
         {
             switch (method)
             {
-                case BehaviourMethods.Awake: b.Awake(); break;
-                case BehaviourMethods.OnEnable: b.OnEnable(); break;
-                case BehaviourMethods.Start: b.Start(); break;
-                case BehaviourMethods.OnDisable: b.OnDisable(); break;
-                case BehaviourMethods.OnDestroy: b.OnDestroy(); break;
+                case BehaviourMethods.Awake: b.CallAwake(); break;
+                case BehaviourMethods.OnEnable: b.CallOnEnable(); break;
+                case BehaviourMethods.Start: b.CallStart(); break;
+                case BehaviourMethods.OnDisable: b.CallOnDisable(); break;
+                case BehaviourMethods.OnDestroy: b.CallOnDestroy(); break;
             }
         }
         catch (Exception ex) { LogFailure(ex, b); }
