@@ -12,7 +12,7 @@ public static class PortraitArt
     public static MermaidOutfit OutfitOf(int character) => character switch
     {
         0 => new MermaidOutfit(0, 5, 0, 0, 1, 0, 0),
-        1 => new MermaidOutfit(4, 2, 2, 2, 5, 2, 2),
+        1 => new MermaidOutfit(4, 1, 2, 2, 5, 2, 2),
         _ => new MermaidOutfit(1, 0, 1, 1, 10, 1, 1),
     };
 
@@ -40,6 +40,7 @@ public static class PortraitArt
         foreach (var slot in Enum.GetValues<FigureSlot>()) FigurePainter.Draw(c, slot, outfit.IndexOf(slot));
         c.Restore();
         Ink.Outline(c, disc, 8, SKColors.White);
-        Ink.Outline(c, Ink.Circle(Size / 2f, Size / 2f, r + 4), 4);
+        using var rim = Ink.Circle(Size / 2f, Size / 2f, r + 4);
+        Ink.Outline(c, rim, 4);
     }
 }
