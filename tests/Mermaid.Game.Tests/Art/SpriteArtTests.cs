@@ -104,6 +104,29 @@ public class SpriteArtTests
         Assert.Throws<ArgumentOutOfRangeException>(() => PortraitArt.Portrait(3));
     }
 
+    [Theory]
+    [InlineData(BackgroundKind.Underwater)]
+    [InlineData(BackgroundKind.Tank)]
+    [InlineData(BackgroundKind.Splash)]
+    public void Backdrops_and_the_cover_hide_everything_behind_them(BackgroundKind kind)
+    {
+        Assert.All(new[] { UiArt.Background(kind), UiArt.TransitionCover() }, s => Assert.All(s.texture.pixels, p => Assert.Equal(255, p.a)));
+        Assert.Equal(16f / 9f, (float)UiArt.Background(kind).texture.width / UiArt.Background(kind).texture.height, 1e-3f);
+    }
+
+    [Fact]
+    public void Wordmark_is_painted_when_a_font_exists()
+    {
+        var logo = UiArt.Logo().texture;
+        if (!ArtFont.Available)
+        {
+            Assert.Contains(logo.pixels, p => p.a > 0);
+            return;
+        }
+        // The letters fill a good share of the wordmark, far more than its bubbles and shell alone.
+        Assert.True(logo.pixels.Count(p => p.a > 200) > logo.pixels.Length / 5);
+    }
+
     [Fact]
     public void Painted_pixels_carry_straight_alpha()
     {
