@@ -48,6 +48,7 @@ public static class ArtKit
         yield return () => ModelArt.Mermaid();
         yield return () => { ModelArt.Shark(); ModelArt.Hammerhead(); ModelArt.Dolphin(); ModelArt.Turtle(); };
         yield return () => { ModelArt.Boat(); ModelArt.JetSki(); for (int i = 0; i < ModelArt.FishKinds; i++) ModelArt.Fish(i); };
+        yield return () => { ModelArt.Mine(); ModelArt.Crate(); ModelArt.Barrel(); for (int i = 0; i < ModelArt.BuildingVariants; i++) ModelArt.Building(i); };
         yield return () => { for (int i = 0; i < ModelArt.SceneryVariants; i++) { ModelArt.Rock(i); ModelArt.Coral(i); ModelArt.Kelp(i); } };
         for (int h = 0; h < ModelArt.HatNames.Count; h++) { int i = h; yield return () => ModelArt.Mermaid(0, i, Math.Min(i, ModelArt.GlassesNames.Count - 1)); }
     }
