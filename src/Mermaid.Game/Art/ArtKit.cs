@@ -69,5 +69,8 @@ public static class ArtKit
         yield return () => UiArt.ProgressFrame();
         yield return () => UiArt.Bubble();
         yield return () => UiArt.Sparkle();
+        yield return () => UiArt.TransitionEdge();
+        yield return () => UiArt.Rays();
+        foreach (var color in Enum.GetValues<UiColor>()) yield return () => UiArt.Ribbon(color);
     }
 }

@@ -38,6 +38,7 @@ public class SpriteArtTests
         { "pressed pill button", () => UiArt.Button(ButtonShape.Pill, UiColor.Gold, pressed: true) },
         { "progress frame", UiArt.ProgressFrame },
         { "progress fill", () => UiArt.ProgressFill(UiColor.Green) },
+        { "ribbon", () => UiArt.Ribbon(UiColor.Pink) },
     };
 
     [Theory]
@@ -46,7 +47,9 @@ public class SpriteArtTests
     {
         var s = make();
         var (l, b, r, top) = (s.border.X, s.border.Y, s.border.Z, s.border.W);
-        Assert.True(l + r < s.rect.width && b + top < s.rect.height, $"{piece} borders leave no centre");
+        // A piece may stretch one way only (an empty centre the other way), but its borders may never overlap.
+        Assert.True(l + r <= s.rect.width && b + top <= s.rect.height, $"{piece} borders overlap");
+        Assert.True(l + r < s.rect.width || b + top < s.rect.height, $"{piece} stretches neither way");
         var t = s.texture;
         // Stretching the centre band must not stretch a rounded corner: the outline (alpha) has to be the same
         // all along the band, across and down. Colour gradients may stretch; a corner may not.
