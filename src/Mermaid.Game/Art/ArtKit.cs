@@ -17,6 +17,12 @@ public static class ArtKit
         return clock.Elapsed;
     }
 
+    /// <summary>
+    /// Starts <see cref="Warm"/> and then <see cref="WarmSounds"/> on the thread pool, so a loading screen can
+    /// keep drawing while the kit is made; pieces asked for meanwhile are made on demand (or waited for).
+    /// </summary>
+    public static Task<TimeSpan> WarmInBackground() => Task.Run(() => Warm() + WarmSounds());
+
     /// <summary>Synthesizes every sound of <see cref="SoundBank"/> in parallel; returns the time it took.</summary>
     public static TimeSpan WarmSounds()
     {

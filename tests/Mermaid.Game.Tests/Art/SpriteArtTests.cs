@@ -141,12 +141,16 @@ public class SpriteArtTests
     }
 
     [Fact]
-    public void Sprites_are_made_once_even_when_asked_for_at_the_same_time()
+    public async Task Sprites_are_made_once_even_when_asked_for_at_the_same_time()
     {
+        var background = ArtKit.WarmInBackground();
+        var early = SeaArt.Chest(open: true);
         var seen = new Sprite[16];
         Parallel.For(0, seen.Length, i => seen[i] = MermaidFigureArt.Composite(new MermaidOutfit(2, 3, 4, 5, 6, 1), 0.25f));
         Assert.All(seen, s => Assert.Same(seen[0], s));
         Assert.Same(FishArt.Sprite(FishKind.Crab), FishArt.Sprite((int)FishKind.Crab));
+        await background;
+        Assert.Same(early, DecorationArt.Sprite(5));
     }
 
     static IEnumerable<Color32> Edge(Texture2D t)
