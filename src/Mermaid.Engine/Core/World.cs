@@ -34,8 +34,6 @@ internal static class World
 
     internal static int NextHandle() => ++_nextHandle;
 
-    internal static SceneData ActiveScene => active;
-
     internal static void RegisterNewRoot(GameObject go) => AddRoot(go, templateDepth > 0 ? templates : active);
 
     internal static void AddRoot(GameObject go, SceneData? scene)
