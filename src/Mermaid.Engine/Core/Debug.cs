@@ -26,7 +26,9 @@ public interface ILogSink
 public static class Debug
 {
     static readonly object Gate = new();
-    static ILogSink[] _sinks = [new StderrSink()];
+    /// <summary>The sink writing to the process's standard error.</summary>
+    public static readonly ILogSink StderrSink = new StderrLogSink();
+    static ILogSink[] _sinks = [StderrSink];
 
     public static LogLevel minimumLevel = LogLevel.Info;
 
@@ -68,7 +70,7 @@ public static class Debug
         }
     }
 
-    sealed class StderrSink : ILogSink
+    sealed class StderrLogSink : ILogSink
     {
         public void Write(in LogEntry entry) => Console.Error.WriteLine(entry.ToString());
     }

@@ -1,0 +1,3 @@
+namespace Mermaid.Engine;
+
+public enum SendMessageOptions { RequireReceiver, DontRequireReceiver }

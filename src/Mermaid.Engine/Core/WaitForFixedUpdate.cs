@@ -1,0 +1,4 @@
+namespace Mermaid.Engine;
+
+/// <summary>Resumes after the next fixed step (FixedUpdate and physics).</summary>
+public sealed class WaitForFixedUpdate : YieldInstruction { }
