@@ -146,3 +146,46 @@ public class WorldParticles
         return n;
     }
 }
+
+/// <summary>The 3D pass over 300 renderers (a fifth of them transparent), a particle system and two cameras on the headless device.</summary>
+[MemoryDiagnoser]
+public class WorldRenderPass
+{
+    GameHost _host = null!;
+    HeadlessGraphicsDevice _device = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchScene.NewHost();
+        _device = (HeadlessGraphicsDevice)_host.Backend.Graphics;
+        var mesh = new Mesh { vertices = [new(-1, 0, 0), new(1, 0, 0), new(0, 1, 0)], triangles = [0, 1, 2] };
+        var rng = new System.Random(5);
+        for (int i = 0; i < 300; i++)
+        {
+            var go = new GameObject("Prop" + i);
+            go.transform.position = new Vector3(rng.Next(-40, 40), rng.Next(-5, 5), rng.Next(2, 80));
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().material.transparent = i % 5 == 0;
+        }
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.gameObject.tag = "MainCamera";
+        var overlay = new GameObject("Overlay").AddComponent<Camera>();
+        overlay.depth = 1;
+        overlay.clearFlags = CameraClearFlags.Depth;
+        var ps = new GameObject("Bubbles").AddComponent<ParticleSystem>();
+        ps.transform.position = new Vector3(0, 0, 10);
+        ps.Emit(500);
+        _host.RunFrames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public int RenderFrame()
+    {
+        RenderPipeline.Render(_device);
+        return _device.MeshDraws;
+    }
+}
