@@ -98,6 +98,25 @@ public class ParticleSystem : Behaviour
     internal int WriteBillboards(Span<Billboard> into) => Sim.WriteBillboards(into, transform.localToWorldMatrix);
 
     /// <summary>
+    /// The live particles in this object's own local space (sizes in local units), for a canvas that draws
+    /// them as quads in its tree (a canvas drawable adds one quad per entry: centre x/y, size, rotation in
+    /// degrees, colour). Returns how many were written.
+    /// </summary>
+    public int GetLocalBillboards(Span<Billboard> into)
+    {
+        var world = transform.localToWorldMatrix;
+        int n = Sim.WriteBillboards(into, world);
+        var toLocal = transform.worldToLocalMatrix;
+        float unit = new Vector3(toLocal.M11, toLocal.M12, toLocal.M13).Length();
+        for (int i = 0; i < n; i++)
+        {
+            into[i].position = Vector3.Transform(into[i].position, toLocal);
+            into[i].size *= unit;
+        }
+        return n;
+    }
+
+    /// <summary>
     /// Draws the particles as flat quads on a canvas. <paramref name="worldToWindow"/> maps this system's
     /// world space to window pixels (origin top-left); a particle of size 1 becomes a quad as wide as one
     /// world unit under that mapping.
