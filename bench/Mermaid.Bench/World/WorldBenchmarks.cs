@@ -189,3 +189,45 @@ public class WorldRenderPass
         return _device.MeshDraws;
     }
 }
+
+/// <summary>150 creatures each casting a ray down and one sphere overlap per frame, among 800 colliders.</summary>
+[MemoryDiagnoser]
+public class WorldQueries
+{
+    GameHost _host = null!;
+    Vector3[] _points = [];
+    readonly Collider[] _found = new Collider[64];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchScene.NewHost();
+        var rng = new System.Random(9);
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(200, 1, 200);
+        for (int i = 0; i < 800; i++)
+        {
+            var go = new GameObject("Thing" + i);
+            go.transform.position = new Vector3(rng.Next(-90, 90), rng.Next(0, 10), rng.Next(-90, 90));
+            go.AddComponent<SphereCollider>();
+        }
+        _points = new Vector3[150];
+        for (int i = 0; i < 150; i++) _points[i] = new Vector3(rng.Next(-90, 90), 12, rng.Next(-90, 90));
+        _host.RunFrames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public int QueriesOfOneFrame()
+    {
+        int hits = 0;
+        foreach (var p in _points)
+        {
+            if (Physics.Raycast(p, new Vector3(0, -1, 0), out var hit, 50f)) hits++;
+            hits += Physics.OverlapSphereNonAlloc(hit.point, 3f, _found);
+        }
+        return hits;
+    }
+}

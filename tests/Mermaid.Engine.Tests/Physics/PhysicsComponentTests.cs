@@ -116,14 +116,24 @@ public class PhysicsComponentTests : EngineTest
         Assert.Same(info.collider.transform, info.transform);
     }
 
-    [Fact]
-    public void RaycastAllIsSortedAndSeesMovedColliders()
+    [Theory]
+    [InlineData("next frame")]
+    [InlineData("explicit sync")]
+    [InlineData("auto sync")]
+    public void RaycastAllIsSortedAndSeesMovedColliders(string how)
     {
         var near = Box("Near", new Vector3(0, 0, 5), Vector3.One);
         Box("Far", new Vector3(0, 0, 10), Vector3.One);
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(["Near", "Far"], Phys.RaycastAll(ray).Select(h => h.collider.name));
         near.transform.position = new Vector3(0, 0, 20);
-        var all = Phys.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ));
-        Assert.Equal(["Far", "Near"], all.Select(h => h.collider.name));
+        switch (how)
+        {
+            case "next frame": Host.Step(); break;
+            case "explicit sync": Phys.SyncTransforms(); break;
+            default: Phys.autoSyncTransforms = true; break;
+        }
+        Assert.Equal(["Far", "Near"], Phys.RaycastAll(ray).Select(h => h.collider.name));
     }
 
     [Fact]
