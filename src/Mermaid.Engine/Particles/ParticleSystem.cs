@@ -46,7 +46,8 @@ public class ParticleSystem : Behaviour
 
     public bool isPlaying => _sim?.isPlaying ?? false;
     public bool isEmitting => _sim?.isEmitting ?? false;
-    public bool isStopped => !isPlaying;
+    /// <summary>Not playing and no particle left.</summary>
+    public bool isStopped => !isPlaying && particleCount == 0;
     public int particleCount => _sim?.particleCount ?? 0;
     public float time => _sim?.time ?? 0f;
 
