@@ -54,6 +54,18 @@ public class Runner : Behaviour
         log.Add("until");
     }
 
+    public IEnumerator FixedSteps()
+    {
+        yield return new WaitForFixedUpdate();
+        log.Add($"fixed {Time.inFixedTimeStep}");
+    }
+
+    public IEnumerator WaitFor(object instruction, string tag)
+    {
+        yield return instruction;
+        log.Add(tag);
+    }
+
     protected override void LateUpdate() => log.Add("LateUpdate");
 
     void Ping() => log.Add("ping");
@@ -131,6 +143,24 @@ public class RoutineTests : EngineTest
         r.log.Clear();
         Host.Step();
         Assert.DoesNotContain("t", r.log);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_fixed_step_another_routine_or_a_scene_load()
+    {
+        SceneManager.Register("Next", () => { });
+        var r = NewRunner();
+        Object.DontDestroyOnLoad(r.gameObject);
+        r.StartCoroutine(r.FixedSteps());
+        var inner = r.StartCoroutine(r.Scaled());
+        r.StartCoroutine(r.WaitFor(inner, "after inner"));
+        r.StartCoroutine(r.WaitFor(SceneManager.LoadSceneAsync("Next")!, "after load"));
+        Host.RunSeconds(0.1);
+        Assert.Contains("fixed True", r.log);
+        Assert.Contains("after load", r.log);
+        Assert.DoesNotContain("after inner", r.log);
+        Host.RunSeconds(0.5);
+        Assert.Equal(r.log.IndexOf("scaled") + 1, r.log.IndexOf("after inner"));
     }
 
     [Fact]
