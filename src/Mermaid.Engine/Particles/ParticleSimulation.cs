@@ -42,11 +42,12 @@ internal sealed class ParticleSimulation
         isEmitting = true;
     }
 
+    /// <summary>Ends playing at once; live particles finish their lives unless cleared.</summary>
     public void Stop(bool clear)
     {
         isEmitting = false;
+        isPlaying = false;
         if (clear) Clear();
-        if (_count == 0) isPlaying = false;
     }
 
     public void Clear() => _count = 0;

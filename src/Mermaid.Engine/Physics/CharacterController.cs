@@ -81,6 +81,7 @@ public class CharacterController : Collider
             stepOffset = stepOffset,
             skinWidth = Math.Clamp(skinWidth, 0f, r * 0.5f),
             layerMask = PhysicsWorld.CollisionMaskOf(gameObject.layer),
+            grounded = isGrounded,
         };
     }
 

@@ -137,9 +137,13 @@ internal sealed class PhysicsWorld
 
     // ---- the fixed step ---------------------------------------------------------------------------
 
+    /// <summary>The frame in which the proxies were last brought up to date with the transforms.</summary>
+    public int syncedFrame = -1;
+
     public void SyncTransforms()
     {
         foreach (var c in _colliders) c.Sync(Collisions);
+        syncedFrame = Time.frameCount;
     }
 
     public void Step(float dt)

@@ -16,11 +16,6 @@ internal static class WorldRenderer
         public float distance;
     }
 
-    sealed class FarFirst : IComparer<Pending>
-    {
-        public int Compare(Pending a, Pending b) => b.distance.CompareTo(a.distance);
-    }
-
     sealed class ByDepth : IComparer<Camera>
     {
         public int Compare(Camera? a, Camera? b) => a!.depth.CompareTo(b!.depth);
@@ -28,7 +23,8 @@ internal static class WorldRenderer
 
     static readonly List<Camera> Cameras = [];
     static readonly List<Pending> Transparent = [];
-    static readonly FarFirst FarFirstOrder = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
+    static readonly Comparison<Pending> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
     static readonly ByDepth DepthOrder = new();
     static readonly Plane[] Frustum = new Plane[6];
     static Billboard[] _billboards = new Billboard[1024];
@@ -81,7 +77,7 @@ internal static class WorldRenderer
             }
             Draw(device, r, mesh);
         }
-        Transparent.Sort(FarFirstOrder);
+        Transparent.Sort(FarFirst);
         foreach (var p in Transparent) Draw(device, p.renderer, p.mesh);
         Transparent.Clear();
         DrawParticles(device, cam.cullingMask);

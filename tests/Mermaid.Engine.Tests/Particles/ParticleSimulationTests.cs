@@ -66,6 +66,25 @@ public class ParticleSimulationTests
     }
 
     [Fact]
+    public void StoppingEndsPlayingAtOnceButLetsTheParticlesLiveOn()
+    {
+        var sim = new ParticleSimulation();
+        sim.main.startLifetime = 1f;
+        sim.Play();
+        Run(sim, 0.5f, Origin);
+        int alive = sim.particleCount;
+        sim.Stop(clear: false);
+        Assert.False(sim.isPlaying);
+        Run(sim, 0.2f, Origin);
+        Assert.InRange(sim.particleCount, 1, alive);
+        Run(sim, 1f, Origin);
+        Assert.Equal(0, sim.particleCount);
+        sim.Play();
+        sim.Stop(clear: true);
+        Assert.Equal(0, sim.particleCount);
+    }
+
+    [Fact]
     public void NeverMoreThanMaxParticles()
     {
         var sim = new ParticleSimulation();
