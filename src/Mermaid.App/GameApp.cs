@@ -15,7 +15,11 @@ namespace Mermaid.App;
 /// </summary>
 public static class GameApp
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, DateTime? processStart = null)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, DateTime? processStart = null) =>
+        Run(args, output, error, SceneCatalog.Scenes, processStart);
+
+    /// <summary>Runs with a given scene list (build order) instead of the game's catalog; tests use small fixture scenes.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, IReadOnlyList<(string Name, Action Build)> scenes, DateTime? processStart = null)
     {
         var startedAt = processStart ?? DateTime.Now;
         var options = AppCommandLine.Parse(args, output, error, out int exitCode);
@@ -32,7 +36,8 @@ public static class GameApp
             }
         }
 
-        string? scene = PickScene(options, error, out exitCode);
+        if (script?.Scene is { } scriptScene && options.Scene is null) options = options with { Scene = scriptScene };
+        string? scene = PickScene(options, scenes, error, out exitCode);
         if (scene is null) return exitCode;
 
         IBackend backend;
@@ -43,20 +48,20 @@ public static class GameApp
             return ExitCodes.NoDisplay;
         }
         using (backend)
-            return RunGame(options, script, scene, backend, output, error, startedAt);
+            return RunGame(options, script, scenes, scene, backend, output, error, startedAt);
     }
 
-    static string? PickScene(AppOptions options, TextWriter error, out int exitCode)
+    static string? PickScene(AppOptions options, IReadOnlyList<(string Name, Action Build)> scenes, TextWriter error, out int exitCode)
     {
         exitCode = ExitCodes.Ok;
-        var known = SceneCatalog.Available;
+        var known = scenes.Select(s => s.Name).ToArray();
         if (options.Scene is { } wanted && !known.Contains(wanted))
         {
             error.WriteLine($"mermaid: unknown scene \"{wanted}\". Known scenes: {string.Join(", ", known)}");
             exitCode = ExitCodes.Usage;
             return null;
         }
-        string? scene = options.Scene ?? SceneCatalog.FirstScene;
+        string? scene = options.Scene ?? known.FirstOrDefault();
         if (scene is null)
         {
             error.WriteLine("mermaid: this build has no scenes to show.");
@@ -65,7 +70,7 @@ public static class GameApp
         return scene;
     }
 
-    static int RunGame(AppOptions options, ScenarioScript? script, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt)
+    static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt)
     {
         var input = new ScriptedInput();
         IBackend driven = script is null ? backend : new ScriptedBackend(backend, input);
@@ -79,7 +84,7 @@ public static class GameApp
         });
         Debug.AddSink(new FilteredConsoleSink(error, options.LogLevel));
         if (options.Mute) backend.Audio.MasterVolume = 0;
-        SceneCatalog.Register();
+        foreach (var (name, build) in scenes) SceneManager.Register(name, build);
 
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Application.Quit(); };
         Console.CancelKeyPress += onCancel;

@@ -14,7 +14,8 @@ public sealed class FrameStats
     long _bytesNow;
 
     public double StartupMs { get; private set; } = double.NaN;
-    public int Frames => _frameMs.Count;
+    /// <summary>Every frame recorded, the first included.</summary>
+    public int Frames => _bytesAtFirstMeasuredFrame < 0 ? 0 : _frameMs.Count + 1;
 
     public void RecordStartup(double ms) => StartupMs = ms;
 
@@ -42,7 +43,7 @@ public sealed class FrameStats
     {
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
-            $"{{\"scene\":\"{scene}\",\"frames\":{Frames},\"frame_ms_median\":{Percentile(50):0.###},\"frame_ms_p95\":{Percentile(95):0.###},"
+            $"{{\"scene\":{System.Text.Json.JsonSerializer.Serialize(scene)},\"frames\":{Frames},\"frame_ms_median\":{Percentile(50):0.###},\"frame_ms_p95\":{Percentile(95):0.###},"
             + $"\"frame_ms_p99\":{Percentile(99):0.###},\"frame_ms_max\":{Percentile(100):0.###},\"bytes_per_frame\":{BytesPerFrame:0.#},"
             + $"\"peak_working_set_bytes\":{peakWorkingSet},\"startup_ms\":{(double.IsNaN(StartupMs) ? 0 : StartupMs):0.#}}}");
     }

@@ -6,7 +6,7 @@ namespace Mermaid.App.Scenarios;
 /// <summary>
 /// A script: a JSON object <c>{"steps": [ ... ]}</c> whose steps are each an object named by one key
 /// (<c>{"click": "Canvas/Play"}</c>), with a few optional keys per kind. Everything is checked while
-/// loading, so a bad script stops before the game starts.
+/// loading, so a bad script stops before the game starts. An optional "scene" names the scene to start in.
 /// </summary>
 public sealed class ScenarioScript
 {
@@ -31,13 +31,18 @@ public sealed class ScenarioScript
         ["expectLog"] = ExpectLogStep.Parse,
     };
 
-    ScenarioScript(string file, IReadOnlyList<ScenarioStep> steps)
+    static readonly string[] TopLevelKeys = ["steps", "scene", "description"];
+
+    ScenarioScript(string file, string? scene, IReadOnlyList<ScenarioStep> steps)
     {
         File = file;
+        Scene = scene;
         Steps = steps;
     }
 
     public string File { get; }
+    /// <summary>The scene the script starts in (its optional "scene" key); <c>--scene</c> overrides it.</summary>
+    public string? Scene { get; }
     public IReadOnlyList<ScenarioStep> Steps { get; }
 
     public static ScenarioScript Load(string path)
@@ -63,12 +68,23 @@ public sealed class ScenarioScript
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("steps", out var steps) || steps.ValueKind != JsonValueKind.Array)
                 throw new ScenarioFormatException(file, 0, "must be an object with a \"steps\" array");
+            foreach (var p in root.EnumerateObject())
+                if (!TopLevelKeys.Contains(p.Name))
+                    throw new ScenarioFormatException(file, 0, $"unknown key \"{p.Name}\" (a script has \"steps\" and may have \"scene\" and \"description\")");
             string folder = Path.GetDirectoryName(file) ?? ".";
             var parsed = new List<ScenarioStep>();
             foreach (var element in steps.EnumerateArray())
                 parsed.Add(ParseStep(element, parsed.Count + 1, folder, file));
-            return new ScenarioScript(file, parsed);
+            return new ScenarioScript(file, StartScene(root, file), parsed);
         }
+    }
+
+    static string? StartScene(JsonElement root, string file)
+    {
+        if (!root.TryGetProperty("scene", out var scene)) return null;
+        if (scene.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(scene.GetString()))
+            throw new ScenarioFormatException(file, 0, "\"scene\" must be a scene name");
+        return scene.GetString();
     }
 
     static ScenarioStep ParseStep(JsonElement element, int number, string folder, string file)

@@ -27,11 +27,14 @@ public static class SceneCatalog
     /// <summary>The scene the game starts in: the first one of the order that exists.</summary>
     public static string? FirstScene => Found.Value.Count > 0 ? Found.Value[0].Name : null;
 
+    /// <summary>The available scenes with their build actions (a fresh builder per load), in build order.</summary>
+    public static IReadOnlyList<(string Name, Action Build)> Scenes =>
+        Found.Value.Select(s => (s.Name, (Action)(() => ((ISceneBuilder)Activator.CreateInstance(s.Builder)!).Build()))).ToArray();
+
     /// <summary>Registers every available scene with the engine, in build order.</summary>
     public static void Register()
     {
-        foreach (var (name, builder) in Found.Value)
-            SceneManager.Register(name, () => ((ISceneBuilder)Activator.CreateInstance(builder)!).Build());
+        foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
     }
 
     /// <summary>Finds the builders of an assembly, ordered by <see cref="BuildOrder"/>.</summary>
