@@ -3,6 +3,7 @@ using Mermaid.App.Bench;
 using Mermaid.App.Scenarios;
 using Mermaid.Engine;
 using Mermaid.Engine.Hosting;
+using Mermaid.Engine.Raylib;
 using Mermaid.Game.Scenes;
 
 namespace Mermaid.App;
@@ -41,10 +42,10 @@ public static class GameApp
         if (scene is null) return exitCode;
 
         IBackend backend;
-        try { backend = Backends.Create(options, error); }
+        try { backend = Backends.Create(options); }
         catch (NoDisplayException e)
         {
-            error.WriteLine($"mermaid: no display: {e.Message}. Run with --headless, or start it under a desktop session or xvfb-run.");
+            error.WriteLine($"mermaid: {e.Message}. Run with --headless, or start it in a desktop session or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
         using (backend)
@@ -83,7 +84,6 @@ public static class GameApp
             captureLog = script is not null,
         });
         Debug.AddSink(new FilteredConsoleSink(error, options.LogLevel));
-        if (options.Mute) backend.Audio.MasterVolume = 0;
         foreach (var (name, build) in scenes) SceneManager.Register(name, build);
 
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Application.Quit(); };
