@@ -79,7 +79,7 @@ public static class ModelArt
     /// </summary>
     public static Mesh Scenery(SeabedTerrain terrain, int seed, int rocks, int corals, int kelp, float radius)
     {
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         var pieces = new List<MeshBuilder.Piece>();
         void Scatter(int count, Func<int, Mesh> make, float minScale, float maxScale)
         {

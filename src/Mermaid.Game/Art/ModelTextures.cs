@@ -95,7 +95,7 @@ public static class ModelTextures
     static void PaintHair(SKCanvas c, SKColor tone)
     {
         using (var p = new SKPaint { Color = tone }) c.DrawRect(0, 0, 128, 128, p);
-        var rng = new Random(tone.Red);
+        var rng = new System.Random(tone.Red);
         for (int i = 0; i < 40; i++)
         {
             float x = rng.Next(128);

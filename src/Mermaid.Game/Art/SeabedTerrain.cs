@@ -18,7 +18,7 @@ public sealed class SeabedTerrain
     {
         if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size));
         this.size = size;
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         _phaseA = rng.NextSingle() * MathF.Tau;
         _phaseB = rng.NextSingle() * MathF.Tau;
         _phaseC = rng.NextSingle() * MathF.Tau;
