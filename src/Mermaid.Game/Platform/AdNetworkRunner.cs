@@ -49,7 +49,9 @@ public sealed class AdNetworkRunner : Behaviour
     {
         var host = new GameObject(ObjectName);
         DontDestroyOnLoad(host);
-        return host.AddComponent<AdNetworkRunner>();
+        var runner = host.AddComponent<AdNetworkRunner>();
+        AdOverlay.Attach(runner);
+        return runner;
     }
 
     internal void Schedule(float seconds, Action action) =>
