@@ -69,10 +69,12 @@ public sealed class AdOverlay : Behaviour
         UiParts.Image(_swimmer, FishArt.Sprite(FishKind.Clownfish));
         UiParts.Label("Tagline", _promo, new Vector2(0, -230), new Vector2(1300, 80), AdOverlayTexts.Tagline, 60, Color.white, bold: true);
         UiParts.Label("SubLine", _promo, new Vector2(0, -310), new Vector2(1300, 60), AdOverlayTexts.SubLine, 36, Color.white);
-        var badge = UiParts.Anchored("AdBadge", root, new Vector2(0f, 1f), new Vector2(40, -30), new Vector2(150, 90));
-        UiParts.Image(badge, UiArt.Panel(UiColor.Gold), sliced: true);
-        UiParts.Text(badge, AdOverlayTexts.Badge, 44, Ink, TextAnchor.MiddleCenter, bold: true);
-        _countdown = UiParts.Text(UiParts.Anchored("Countdown", root, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(1200, 70)), "", 44, Color.white, TextAnchor.MiddleCenter, bold: true);
+        var badge = UiParts.Anchored("AdBadge", root, new Vector2(0f, 1f), new Vector2(40, -30), new Vector2(192, 112));
+        UiParts.Image(badge, UiArt.Button(ButtonShape.Pill, UiColor.Gold));
+        UiParts.Label("Text", badge, new Vector2(0, 4), new Vector2(192, 90), AdOverlayTexts.Badge, 48, Ink, bold: true);
+        var countdownPill = UiParts.Anchored("CountdownPanel", root, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(900, 112));
+        UiParts.Image(countdownPill, UiArt.Panel(UiColor.DeepBlue), sliced: true);
+        _countdown = UiParts.Text(UiParts.Stretch("Countdown", countdownPill), "", 46, Color.white, TextAnchor.MiddleCenter, bold: true);
         _closeButton = UiParts.PillButton("CloseButton", root, Vector2.Zero, new Vector2(300, 120), AdOverlayTexts.Close, UiColor.Coral, _runner.Close).gameObject;
         var closeRect = _closeButton.GetComponent<RectTransform>()!;
         closeRect.anchorMin = closeRect.anchorMax = closeRect.pivot = new Vector2(1f, 1f);
@@ -90,8 +92,8 @@ public sealed class AdOverlay : Behaviour
         UiParts.Image(panel, UiArt.Panel(UiColor.Cream), sliced: true);
         UiParts.Label("Title", panel, new Vector2(0, 210), new Vector2(1000, 90), AdOverlayTexts.ConsentTitle, 60, Ink, bold: true);
         UiParts.Label("Body", panel, new Vector2(0, 40), new Vector2(1000, 220), AdOverlayTexts.ConsentBody, 38, Ink);
-        UiParts.PillButton("ConsentButton", panel, new Vector2(-250, -200), new Vector2(420, 130), AdOverlayTexts.Consent, UiColor.Green, () => _runner.AnswerConsent(true));
-        UiParts.PillButton("RefuseButton", panel, new Vector2(250, -200), new Vector2(420, 130), AdOverlayTexts.Refuse, UiColor.Coral, () => _runner.AnswerConsent(false));
+        UiParts.PillButton("ConsentButton", panel, new Vector2(-260, -200), new Vector2(460, 130), AdOverlayTexts.Consent, UiColor.Green, () => _runner.AnswerConsent(true), 44);
+        UiParts.PillButton("RefuseButton", panel, new Vector2(260, -200), new Vector2(460, 130), AdOverlayTexts.Refuse, UiColor.Coral, () => _runner.AnswerConsent(false), 44);
         _consentForm.SetActive(false);
     }
 

@@ -103,7 +103,7 @@ internal static class UiParts
         Text(Rect(name, parent, offset, size), text, fontSize, color, TextAnchor.MiddleCenter, bold);
 
     /// <summary>A pill button with a white label; it looks pushed in while pressed.</summary>
-    public static Button PillButton(string name, Transform parent, Vector2 offset, Vector2 size, string label, UiColor color, Action onClick)
+    public static Button PillButton(string name, Transform parent, Vector2 offset, Vector2 size, string label, UiColor color, Action onClick, int fontSize = 0)
     {
         var rt = Rect(name, parent, offset, size);
         var face = Image(rt, UiArt.Button(ButtonShape.Pill, color), sliced: true, raycastTarget: true);
@@ -114,7 +114,7 @@ internal static class UiParts
         var text = Stretch("Text", rt);
         text.offsetMin = new Vector2(24, 14);
         text.offsetMax = new Vector2(-24, -4);
-        Text(text, label, (int)(size.Y * 0.38f), Color.white, TextAnchor.MiddleCenter, bold: true);
+        Text(text, label, fontSize > 0 ? fontSize : (int)(size.Y * 0.38f), Color.white, TextAnchor.MiddleCenter, bold: true);
         button.onClick.AddListener(onClick);
         return button;
     }

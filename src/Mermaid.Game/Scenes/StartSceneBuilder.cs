@@ -54,7 +54,7 @@ public sealed class StartSceneBuilder
         UiParts.Label("Title", panel, new Vector2(0, 285), new Vector2(1200, 90), StartSceneTexts.PolicyTitle, 66, Ink, bold: true);
         var body = UiParts.Label("Body", panel, new Vector2(0, 75), new Vector2(1220, 320), StartSceneTexts.PolicyBody, 38, Ink);
         body.lineSpacing = 1.1f;
-        UiParts.PillButton("LinkButton", panel, new Vector2(0, -150), new Vector2(640, 110), StartSceneTexts.ReadPolicy, UiColor.Blue, privacyPanel.link);
+        UiParts.PillButton("LinkButton", panel, new Vector2(0, -150), new Vector2(660, 110), StartSceneTexts.ReadPolicy, UiColor.Blue, privacyPanel.link, 40);
         UiParts.PillButton("AgreeButton", panel, new Vector2(-280, -285), new Vector2(460, 130), StartSceneTexts.Agree, UiColor.Green, privacyPanel.Agree);
         UiParts.PillButton("ExitButton", panel, new Vector2(280, -285), new Vector2(460, 130), StartSceneTexts.Exit, UiColor.Coral, privacyPanel.Exit);
         root.gameObject.SetActive(false);
@@ -63,7 +63,10 @@ public sealed class StartSceneBuilder
 
     static GameObject BuildLoading(Transform canvas)
     {
+        // The loading screen covers the privacy panel, which agreeing leaves switched on underneath.
         var root = UiParts.Stretch("Loading", canvas);
+        UiParts.Image(UiParts.Stretch("Background", root), UiArt.Background(BackgroundKind.Underwater), raycastTarget: true);
+        UiParts.Image(UiParts.Rect("Logo", root, new Vector2(0, 280), new Vector2(960, 300)), UiArt.Logo());
         var tips = UiParts.Rect("TipsPanel", root, new Vector2(0, -20), new Vector2(1300, 240));
         UiParts.Image(tips, UiArt.Panel(UiColor.Turquoise), sliced: true);
         var tipText = UiParts.Stretch("TipText", tips);

@@ -26,7 +26,7 @@ public sealed class AdOverlayTests : ServiceTest
 
     static GameObject Overlay(string path) => GameObject.Find("/" + AdNetworkRunner.ObjectName)!.transform.Find("AdCanvas/" + path)!.gameObject;
 
-    static string Countdown => Overlay("FullScreenAd/Countdown").GetComponent<Text>()!.text;
+    static string Countdown => Overlay("FullScreenAd/CountdownPanel/Countdown").GetComponent<Text>()!.text;
 
     [Fact]
     public void An_interstitial_covers_the_game_and_its_close_button_appears_after_a_few_seconds()
