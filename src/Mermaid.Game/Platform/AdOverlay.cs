@@ -161,8 +161,8 @@ public sealed class AdOverlay : Behaviour
             Destroy(shown);
             _shownBanners.RemoveAt(i);
         }
-        foreach (var view in wanted)
-            if (!IsShown(view)) _shownBanners.Add((view, BuildBanner(view)));
+        for (int i = 0; i < wanted.Count; i++)
+            if (!IsShown(wanted[i])) _shownBanners.Add((wanted[i], BuildBanner(wanted[i])));
         foreach (var (view, shown) in _shownBanners)
             if (shown.activeSelf != view.isVisible) shown.SetActive(view.isVisible);
     }
