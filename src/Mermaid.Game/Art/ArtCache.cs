@@ -1,0 +1,15 @@
+using System.Collections.Concurrent;
+
+namespace Mermaid.Game.Art;
+
+/// <summary>
+/// Everything the art kit makes is made once: the first caller of a key builds it, concurrent callers of
+/// the same key wait for that one result, and later callers get it at once.
+/// </summary>
+static class ArtCache
+{
+    static readonly ConcurrentDictionary<string, Lazy<object>> Items = new();
+
+    public static T Get<T>(string key, Func<T> make) where T : class =>
+        (T)Items.GetOrAdd(key, _ => new Lazy<object>(() => make(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Mermaid.Engine;
+using SkiaSharp;
+
+namespace Mermaid.Game.Art;
+
+/// <summary>
+/// Interface pieces, painted once and cached. Sizes suit the 1920x1080 reference canvas. Panels, pill
+/// buttons and progress bars carry nine-slice borders so they stretch without smearing their corners;
+/// icons are square and meant to be drawn at about their own size.
+/// </summary>
+public static class UiArt
+{
+    /// <summary>Edge size of an icon texture in pixels.</summary>
+    public const int IconSize = 128;
+
+    /// <summary>A rounded panel with a soft shadow; nine-slice (border 56 on every side).</summary>
+    public static Sprite Panel(UiColor color) => ArtCache.Get($"ui/panel/{color}", () => Painter.Sprite(PaintPanel(color), 56));
+
+    /// <summary>A button face. Pill: 192x112, nine-slice (border 52). Round: 144x144. Pressed looks pushed in.</summary>
+    public static Sprite Button(ButtonShape shape, UiColor color, bool pressed = false) =>
+        ArtCache.Get($"ui/button/{shape}/{color}/{pressed}", () => shape == ButtonShape.Pill
+            ? Painter.Sprite(PaintButton(192, 112, 46, color, pressed, $"button-pill-{color}"), 52)
+            : Painter.Sprite(PaintButton(144, 144, 64, color, pressed, $"button-round-{color}")));
+
+    /// <summary>An icon, 128x128, coloured and outlined so it reads on any panel.</summary>
+    public static Sprite Icon(IconKind kind) => ArtCache.Get($"ui/icon/{kind}", () =>
+        Painter.Sprite(Painter.PaintScaled($"icon-{kind}", IconSize, IconSize, 128, 128, c => IconPainter.Draw(c, kind))));
+
+    /// <summary>The empty frame of a progress bar (256x64, nine-slice border 30).</summary>
+    public static Sprite ProgressFrame() => ArtCache.Get("ui/progress/frame", () => Painter.Sprite(Painter.Paint("progress-frame", 256, 64, c =>
+    {
+        using var outer = Ink.RoundRect(4, 4, 248, 52, 26);
+        Ink.Shadow(c, outer, 3);
+        Ink.Flat(c, outer, Palette.Shade(Palette.DeepBlue, -0.2f));
+        using var inner = Ink.RoundRect(10, 10, 236, 40, 20);
+        Ink.Flat(c, inner, new SKColor(0x0B, 0x2A, 0x4A));
+        Ink.Outline(c, outer, 4);
+    }), 30));
+
+    /// <summary>The fill of a progress bar, sized to sit inside the frame's inner area (236x40, nine-slice border 20).</summary>
+    public static Sprite ProgressFill(UiColor color) => ArtCache.Get($"ui/progress/fill/{color}", () =>
+        Painter.Sprite(Painter.Paint($"progress-fill-{color}", 236, 40, c =>
+        {
+            using var bar = Ink.RoundRect(0, 0, 236, 40, 20);
+            Ink.Shape(c, bar, ColorOf(color), 0, shadow: false);
+            using var sheen = Ink.RoundRect(12, 6, 212, 9, 4.5f);
+            Ink.Flat(c, sheen, SKColors.White.WithAlpha(110));
+        }), 20));
+
+    /// <summary>The full-screen wavy water curtain that covers scene changes (960x540, drawn stretched).</summary>
+    public static Sprite TransitionCover() => ArtCache.Get("ui/cover", () => Painter.Sprite(BackgroundPainter.Cover()));
+
+    /// <summary>A 16:9 backdrop painted at half the reference resolution (960x540).</summary>
+    public static Sprite Background(BackgroundKind kind) => ArtCache.Get($"ui/background/{kind}", () => Painter.Sprite(kind switch
+    {
+        BackgroundKind.Tank => BackgroundPainter.Tank(),
+        BackgroundKind.Splash => BackgroundPainter.Splash(),
+        _ => BackgroundPainter.Underwater(),
+    }));
+
+    /// <summary>The painted "Mermaid" wordmark (1024x320); shells and bubbles only when no font exists.</summary>
+    public static Sprite Logo() => ArtCache.Get("ui/logo", () => Painter.Sprite(LogoPainter.Paint()));
+
+    /// <summary>A see-through bubble for particles and decoration (64x64).</summary>
+    public static Sprite Bubble() => ArtCache.Get("ui/bubble", () => Painter.Sprite(Painter.Paint("bubble", 64, 64, c => DrawBubble(c, 32, 32, 28))));
+
+    /// <summary>A soft four-pointed sparkle for feedback particles (64x64).</summary>
+    public static Sprite Sparkle() => ArtCache.Get("ui/sparkle", () => Painter.Sprite(Painter.Paint("sparkle", 64, 64, c =>
+    {
+        Ink.Glow(c, 32, 32, 30, SKColors.White.WithAlpha(150));
+        using var star = Ink.Star(32, 32, 30, 0.22f, 4);
+        Ink.Flat(c, star, SKColors.White);
+    })));
+
+    /// <summary>The engine colour behind a variant (for tinting texts and images to match).</summary>
+    public static Color EngineColor(UiColor color) => Palette.ToColor(ColorOf(color));
+
+    internal static SKColor ColorOf(UiColor color) => color switch
+    {
+        UiColor.Turquoise => Palette.Turquoise,
+        UiColor.Coral => Palette.Coral,
+        UiColor.Lilac => Palette.Lilac,
+        UiColor.Gold => Palette.Gold,
+        UiColor.Green => Palette.Leaf,
+        UiColor.Blue => Palette.Sky,
+        UiColor.Pink => Palette.Pink,
+        UiColor.DeepBlue => Palette.DeepBlue,
+        _ => Palette.Cream,
+    };
+
+    internal static void DrawBubble(SKCanvas c, float x, float y, float r)
+    {
+        using var body = new SKPaint { IsAntialias = true };
+        body.Shader = SKShader.CreateRadialGradient(new SKPoint(x, y), r,
+            [SKColors.White.WithAlpha(20), Palette.Aqua.WithAlpha(60), SKColors.White.WithAlpha(200)], [0f, 0.75f, 1f], SKShaderTileMode.Clamp);
+        c.DrawCircle(x, y, r, body);
+        using var rim = Ink.Circle(x, y, r - 1);
+        Ink.Outline(c, rim, Math.Max(1.5f, r * 0.07f), SKColors.White.WithAlpha(220));
+        using var shine = Ink.Oval(x - r * 0.35f, y - r * 0.4f, r * 0.28f, r * 0.18f);
+        Ink.Flat(c, shine, SKColors.White.WithAlpha(230));
+    }
+
+    static Texture2D PaintPanel(UiColor color) => Painter.Paint($"panel-{color}", 160, 160, c =>
+    {
+        var tone = ColorOf(color);
+        using var shape = Ink.RoundRect(8, 6, 144, 140, 40);
+        Ink.Shadow(c, shape, 6, 7, 90);
+        Ink.Flat(c, shape, Palette.Shade(tone, -0.25f));
+        using var face = Ink.RoundRect(14, 12, 132, 124, 34);
+        using var fill = new SKPaint { IsAntialias = true };
+        fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 12), new SKPoint(0, 136),
+            [Palette.Shade(tone, 0.35f), tone], SKShaderTileMode.Clamp);
+        c.DrawPath(face, fill);
+        Ink.Outline(c, shape, 5);
+    });
+
+    static Texture2D PaintButton(int w, int h, float radius, UiColor color, bool pressed, string name) => Painter.Paint(name + (pressed ? "-pressed" : ""), w, h, c =>
+    {
+        var tone = pressed ? Palette.Shade(ColorOf(color), -0.12f) : ColorOf(color);
+        float lift = pressed ? 2 : 8, top = pressed ? 10 : 4;
+        using var basePath = Ink.RoundRect(6, top + 2, w - 12, h - top - 10, radius);
+        if (!pressed) Ink.Shadow(c, basePath, 4, 5, 80);
+        Ink.Flat(c, basePath, Palette.Shade(tone, -0.35f));
+        using var face = Ink.RoundRect(6, top, w - 12, h - top - 8 - lift, radius);
+        Ink.Shape(c, face, tone, 0, shadow: false);
+        using var sheen = Ink.RoundRect(6 + radius * 0.6f, top + 6, w - 12 - radius * 1.2f, (h - top - lift) * 0.22f, (h - top - lift) * 0.11f);
+        Ink.Flat(c, sheen, SKColors.White.WithAlpha(90));
+        using var rim = Ink.RoundRect(6, top, w - 12, h - top - 8, radius);
+        Ink.Outline(c, rim, 5);
+    });
+}
