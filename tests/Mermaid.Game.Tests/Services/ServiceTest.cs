@@ -1,0 +1,46 @@
+using Mermaid.Engine;
+using Mermaid.Engine.Hosting;
+
+namespace Mermaid.Game.Tests.Services;
+
+/// <summary>A fresh headless host with its own data folder; scenes are registered by each test.</summary>
+public abstract class ServiceTest : IDisposable
+{
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "mermaid-game-tests", Guid.NewGuid().ToString("N"));
+
+    protected ServiceTest()
+    {
+        Backend = new HeadlessBackend();
+        Host = NewHost();
+    }
+
+    protected HeadlessBackend Backend { get; private set; }
+    protected GameHost Host { get; private set; }
+
+    GameHost NewHost() => new(Backend, new GameHostOptions { dataDir = DataDir, logToStderr = false, seed = 1 });
+
+    /// <summary>Ends this run of the game and starts a new one on the same data folder.</summary>
+    protected void Restart()
+    {
+        Host.Quit();
+        Host.Dispose();
+        Backend = new HeadlessBackend();
+        Host = NewHost();
+    }
+
+    /// <summary>Registers a scene built by <paramref name="build"/> and loads it.</summary>
+    protected void LoadScene(string name, Action build)
+    {
+        SceneManager.Register(name, build);
+        Host.LoadScene(name);
+    }
+
+    protected string[] LogMessages(LogLevel atLeast = LogLevel.Info) => Host.LogLines(atLeast).Select(e => e.Message).ToArray();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(DataDir, true); } catch (DirectoryNotFoundException) { }
+        GC.SuppressFinalize(this);
+    }
+}
