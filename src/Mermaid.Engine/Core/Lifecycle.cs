@@ -95,9 +95,9 @@ internal static class Lifecycle
         if (!origin && !go.activeSelf) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.live)
+            if (comps[i] is Behaviour b)
             {
-                Routines.StopAll(b);
+                Routines.StopAll(b); // a disabled behaviour's routines run on, but not past deactivation
                 Disable(b);
             }
         var kids = go.transform.children;

@@ -196,7 +196,6 @@ public sealed class GameHost : IDisposable
         World.RunDueDestroys();
         SceneManager.EndOfFrame();
         PlayerPrefs.EndOfFrame();
-        Input.EndFrame();
         Lifecycle.CompactLists();
     }
 

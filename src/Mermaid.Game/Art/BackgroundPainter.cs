@@ -81,7 +81,7 @@ static class BackgroundPainter
         using var p = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14) };
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, H * 0.85f),
             [SKColors.White.WithAlpha(alpha), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
-        var rng = new Random(7);
+        var rng = new System.Random(7);
         for (int i = 0; i < count; i++)
         {
             float x = 60 + i * (W - 120f) / count + rng.Next(40), w = 30 + rng.Next(50), lean = 120 + rng.Next(80);
@@ -95,7 +95,7 @@ static class BackgroundPainter
         var far = Palette.Shade(Palette.Ocean, -0.25f).WithAlpha(150);
         using var rocks = Ink.Blob(new(-40, 470), new(60, 360), new(150, 390), new(240, 330), new(330, 420), new(520, 430), new(700, 350), new(820, 380), new(1000, 330), new(1000, 500), new(-40, 500));
         Ink.Flat(c, rocks, far);
-        var rng = new Random(3);
+        var rng = new System.Random(3);
         for (int i = 0; i < 9; i++)
         {
             float x = 40 + i * 110 + rng.Next(40), h = 120 + rng.Next(120);
@@ -115,7 +115,7 @@ static class BackgroundPainter
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top - 20), new SKPoint(0, H),
             [Palette.Shade(Palette.Sand, 0.2f), Palette.Shade(Palette.Sand, -0.15f)], SKShaderTileMode.Clamp);
         c.DrawPath(dune, p);
-        var rng = new Random(11);
+        var rng = new System.Random(11);
         for (int i = 0; i < 60; i++)
         {
             using var speck = Ink.Circle(rng.Next(W), top + 30 + rng.Next((int)(H - top)), 1.5f + rng.Next(3));
@@ -125,7 +125,7 @@ static class BackgroundPainter
 
     static void Pebbles(SKCanvas c)
     {
-        var rng = new Random(5);
+        var rng = new System.Random(5);
         SKColor[] tones = [Palette.Lilac, Palette.Pink, Palette.Aqua, Palette.Stone, Palette.Peach];
         for (int i = 0; i < 40; i++)
         {
@@ -137,7 +137,7 @@ static class BackgroundPainter
 
     static void Bubbles(SKCanvas c, int count, int seed)
     {
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         for (int i = 0; i < count; i++) UiArt.DrawBubble(c, rng.Next(W), rng.Next(H - 80), 4 + rng.Next(14));
     }
 }

@@ -1,0 +1,48 @@
+using System.Runtime.InteropServices;
+
+namespace Mermaid.Engine.Raylib;
+
+/// <summary>
+/// Keeps the X11 screen saver (and the display power-down tied to its idle timer) away by resetting
+/// the idle timer every half minute, through a connection of our own to the X server. On Wayland,
+/// where there is no such call without a desktop portal, or when libX11 is missing, it does nothing.
+/// </summary>
+internal sealed partial class ScreenSaverInhibitor : IDisposable
+{
+    const double ResetInterval = 30.0;
+    IntPtr _display;
+    bool _unavailable;
+    double _lastReset = double.NegativeInfinity;
+
+    public bool Enabled { get; set; }
+
+    /// <summary>Called once per frame with the time since start-up.</summary>
+    public void Tick(double now)
+    {
+        if (!Enabled || _unavailable || now - _lastReset < ResetInterval) return;
+        _lastReset = now;
+        try
+        {
+            if (_display == IntPtr.Zero) _display = XOpenDisplay(IntPtr.Zero);
+            if (_display == IntPtr.Zero) { _unavailable = true; return; }
+            XResetScreenSaver(_display);
+            XFlush(_display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unavailable = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        XCloseDisplay(_display);
+        _display = IntPtr.Zero;
+    }
+
+    [LibraryImport("libX11.so.6")] private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6")] private static partial int XResetScreenSaver(IntPtr display);
+    [LibraryImport("libX11.so.6")] private static partial int XFlush(IntPtr display);
+    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Mermaid.Engine;
+
+namespace Mermaid.Game.Art;
+
+/// <summary>Surface vehicles with vertex colours, bow towards +z, waterline at y = 0.</summary>
+static class VehicleModels
+{
+    static Color C(SkiaSharp.SKColor c) => Palette.ToColor(c);
+
+    public static ModelPart Boat()
+    {
+        var hull = ArtCache.Get("model/boat/hull", () =>
+        {
+            // Side profile (z, y): a flat deck, a raked bow and a square stern.
+            var side = MeshBuilder.Extrude([new(-1.5f, -0.35f), new(1.1f, -0.35f), new(1.7f, 0.45f), new(-1.5f, 0.45f)], 1.3f);
+            var m = MeshBuilder.Merge([new MeshBuilder.Piece(side, Matrix4x4.CreateRotationY(-MathF.PI / 2))], "BoatHull");
+            return MeshKit.Paint(m, p => p.Y > 0.3f ? C(Palette.Red) : p.Y > -0.05f ? Color.white : C(Palette.DeepBlue));
+        });
+        var cabin = ArtCache.Get("model/boat/cabin", () => MeshBuilder.Merge([
+            MeshKit.Piece(MeshBuilder.Box(new Vector3(1.0f, 0.7f, 1.1f)), new Vector3(0, 0.8f, -0.3f), Color.white),
+            MeshKit.Piece(MeshBuilder.Box(new Vector3(1.04f, 0.22f, 0.9f)), new Vector3(0, 0.95f, -0.3f), new Color(0.2f, 0.4f, 0.6f)),
+            MeshKit.Piece(MeshBuilder.Box(new Vector3(1.15f, 0.08f, 1.25f)), new Vector3(0, 1.19f, -0.3f), C(Palette.Red)),
+            MeshKit.Piece(MeshBuilder.Cylinder(0.04f, 1.2f, 6), new Vector3(0, 1.8f, -0.5f), C(Palette.Stone)),
+            MeshKit.Piece(MeshBuilder.Box(new Vector3(0.02f, 0.25f, 0.4f)), new Vector3(0, 2.25f, -0.72f), C(Palette.Gold)),
+            MeshKit.Piece(MeshBuilder.Torus(0.16f, 0.05f, 12, 6), new Vector3(0.66f, 0.2f, 0.3f), C(Palette.Coral), new Vector3(0, 0, 90)),
+        ], "BoatCabin"));
+        var root = new ModelPart("Boat");
+        root.Add(new ModelPart("Hull", hull));
+        root.Add(new ModelPart("Cabin", cabin));
+        return root;
+    }
+
+    public static ModelPart JetSki()
+    {
+        var hull = ArtCache.Get("model/jetski/hull", () =>
+        {
+            var side = MeshBuilder.Extrude([new(-0.9f, -0.15f), new(0.6f, -0.15f), new(1.05f, 0.25f), new(0.4f, 0.3f), new(-0.9f, 0.22f)], 0.7f);
+            var m = MeshBuilder.Merge([new MeshBuilder.Piece(side, Matrix4x4.CreateRotationY(-MathF.PI / 2))], "JetSkiHull");
+            return MeshKit.Paint(m, p => p.Y > 0.12f ? C(Palette.Coral) : Color.white);
+        });
+        var seat = ArtCache.Get("model/jetski/seat", () => MeshBuilder.Merge([
+            MeshKit.Piece(MeshBuilder.Capsule(0.14f, 0.9f, 8, 2), new Vector3(0, 0.36f, -0.35f), new Color(0.15f, 0.18f, 0.25f), new Vector3(90, 0, 0)),
+            MeshKit.Piece(MeshBuilder.Cylinder(0.04f, 0.4f, 6), new Vector3(0, 0.48f, 0.35f), C(Palette.Stone), new Vector3(-20, 0, 0)),
+            MeshKit.Piece(MeshBuilder.Cylinder(0.03f, 0.6f, 6), new Vector3(0, 0.66f, 0.42f), C(Palette.Ink), new Vector3(0, 0, 90)),
+            MeshKit.Piece(MeshBuilder.Box(new Vector3(0.5f, 0.06f, 0.3f)), new Vector3(0, 0.34f, 0.62f), new Color(0.4f, 0.7f, 0.9f, 1), new Vector3(-25, 0, 0)),
+        ], "JetSkiSeat"));
+        var root = new ModelPart("JetSki");
+        root.Add(new ModelPart("Hull", hull));
+        root.Add(new ModelPart("Seat", seat));
+        return root;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Mermaid.Game.Tests.Desktop;
+
+/// <summary>
+/// Makes sure a display exists for the window tests: the session's own, or a private Xvfb started on a
+/// free display number and killed at the end. The environment variable is also set in the native
+/// environment, because the windowing library reads it there, not from .NET's copy.
+/// </summary>
+public sealed partial class DisplayFixture : IDisposable
+{
+    Process? _xvfb;
+    readonly string? _previousDisplay;
+
+    public DisplayFixture()
+    {
+        _previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        if (HasDisplay()) { Available = true; return; }
+        if (FindXvfb() is not { } xvfb) { Problem = "no DISPLAY and no Xvfb on PATH"; return; }
+        int number = FreeDisplayNumber();
+        _xvfb = Process.Start(new ProcessStartInfo(xvfb)
+        {
+            ArgumentList = { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        _xvfb?.BeginErrorReadLine();
+        _xvfb?.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!File.Exists(socket) && DateTime.UtcNow < deadline && _xvfb is { HasExited: false }) Thread.Sleep(20);
+        if (!File.Exists(socket)) { Problem = "Xvfb did not start"; return; }
+        SetDisplay($":{number}");
+        Available = true;
+    }
+
+    public bool Available { get; }
+    public string? Problem { get; }
+
+    /// <summary>Whether a display is, or can be made, available; decided before any test runs.</summary>
+    public static bool CanHaveDisplay() => HasDisplay() || FindXvfb() is not null;
+
+    public static bool DisplayRequired => Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") == "1";
+
+    static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    static string? FindXvfb() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, "Xvfb")).FirstOrDefault(File.Exists);
+
+    static int FreeDisplayNumber()
+    {
+        for (int n = 90 + Environment.ProcessId % 50; ; n++)
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return n;
+    }
+
+    /// <summary>Sets or removes an environment variable for .NET and native code alike.</summary>
+    public static void SetNativeEnvironment(string name, string? value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (value is null) unsetenv(name);
+        else setenv(name, value, 1);
+    }
+
+    static void SetDisplay(string display) => SetNativeEnvironment("DISPLAY", display);
+
+    public void Dispose()
+    {
+        if (_xvfb is null) return;
+        SetNativeEnvironment("DISPLAY", _previousDisplay);
+        try { _xvfb.Kill(); _xvfb.WaitForExit(2000); }
+        catch (InvalidOperationException) { }
+        _xvfb.Dispose();
+    }
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int unsetenv(string name);
+}
+
+/// <summary>Raylib allows one window per process: every window test runs in this one collection, one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class DesktopCollection : ICollectionFixture<DisplayFixture>
+{
+    public const string Name = "Desktop window";
+}
+
+/// <summary>
+/// A test that needs a real window. Skipped when no display can be had, unless REQUIRE_DISPLAY=1
+/// (continuous integration), where it runs and fails without one.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!DisplayFixture.CanHaveDisplay() && !DisplayFixture.DisplayRequired) Skip = "no display and no Xvfb";
+    }
+}
