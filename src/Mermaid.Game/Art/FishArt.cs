@@ -32,7 +32,7 @@ public static class FishArt
             case FishKind.Turtle: CreaturePainter.Turtle(c); break;
             case FishKind.Octopus: CreaturePainter.Octopus(c); break;
             case FishKind.Crab: CreaturePainter.Crab(c); break;
-            case FishKind.MantaRay: c.Translate(-14, 0); CreaturePainter.Manta(c); break;
+            case FishKind.MantaRay: c.Scale(0.86f, 0.86f, 128, 128); c.Translate(-8, 0); CreaturePainter.Manta(c); break;
             case FishKind.Squid: CreaturePainter.Squid(c); break;
             default:
                 // Tall fins and wide tails need a margin inside the square.

@@ -150,7 +150,7 @@ static class FishPainter
 
     static void Bill(SKCanvas c, float rx)
     {
-        using var bill = Ink.Poly(new(Cx + rx - 6, Cy - 6), new(Cx + rx + 58, Cy + 2), new(Cx + rx - 6, Cy + 12));
+        using var bill = Ink.Poly(new(Cx + rx - 6, Cy - 6), new(Cx + rx + 36, Cy + 2), new(Cx + rx - 6, Cy + 12));
         Ink.Shape(c, bill, Palette.Silver, 4, shadow: false);
     }
 

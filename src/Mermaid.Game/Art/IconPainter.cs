@@ -232,9 +232,10 @@ static class IconPainter
             Ink.Stroke(c, rib, Palette.Shade(Palette.Leaf, -0.35f), 5);
         }
         c.Save();
-        if (open) c.RotateDegrees(-28, 22, 38);
-        Shape(c, Ink.RoundRect(18, 30, 92, 14, 6), Palette.Shade(Palette.Leaf, 0.1f));
-        Shape(c, Ink.RoundRect(52, 20, 24, 12, 5), Palette.Shade(Palette.Leaf, 0.1f));
+        if (open) c.RotateDegrees(-24, 22, 44);
+        float lid = open ? 40 : 30;
+        Shape(c, Ink.RoundRect(18, lid, 92, 14, 6), Palette.Shade(Palette.Leaf, 0.1f));
+        Shape(c, Ink.RoundRect(52, lid - 10, 24, 12, 5), Palette.Shade(Palette.Leaf, 0.1f));
         c.Restore();
     }
 }

@@ -30,7 +30,7 @@ public static class MermaidFigureArt
     /// <summary>The slot's area on the canvas in pixels, origin top-left (x, y, width, height).</summary>
     public static SKRectI PixelArea(FigureSlot slot) => slot switch
     {
-        FigureSlot.HairBack => SKRectI.Create(84, 100, 344, 640),
+        FigureSlot.HairBack => SKRectI.Create(40, 96, 432, 644),
         FigureSlot.Body => SKRectI.Create(108, 140, 296, 484),
         FigureSlot.Tail => SKRectI.Create(124, 520, 268, 504),
         FigureSlot.Swimsuit => SKRectI.Create(168, 340, 176, 160),
@@ -106,7 +106,7 @@ public static class MermaidFigureArt
             _ => new[] { SlotOf(category) },
         };
         var a = PixelArea(slots[0]);
-        if (category == DressUpCategory.Hair) a = SKRectI.Create(84, 100, 344, 640);
+        
         float fit = (r * 1.5f) / Math.Max(a.Width, a.Height);
         c.Save();
         c.ClipPath(disc, SKClipOperation.Intersect, true);

@@ -29,8 +29,10 @@ static class Painter
         });
 
     /// <summary>The whole texture as a sprite with a centred pivot and an optional nine-slice border.</summary>
-    public static Sprite Sprite(Texture2D texture, float border = 0) =>
-        Engine.Sprite.Create(texture, border > 0 ? new Vector4(border) : default, texture.name);
+    public static Sprite Sprite(Texture2D texture, float border = 0) => Sprite(texture, border > 0 ? new Vector4(border) : default);
+
+    /// <summary>The whole texture as a sprite with a nine-slice border (left, bottom, right, top).</summary>
+    public static Sprite Sprite(Texture2D texture, Vector4 border) => Engine.Sprite.Create(texture, border, texture.name);
 
     static Color32[] Unpremultiply(ReadOnlySpan<byte> rgba)
     {

@@ -14,7 +14,7 @@ static class SeaPainter
         int towers = v == 2 ? 1 : 3;
         for (int i = 0; i < towers; i++)
         {
-            float x = towers == 1 ? 128 : 60 + i * 68, h = towers == 1 ? 170 : (i == 1 ? 160 : 110);
+            float x = towers == 1 ? 128 : 60 + i * 68, h = towers == 1 ? 130 : (i == 1 ? 140 : 100);
             Tower(c, x, h, towers == 1 ? 40 : 28, wall, roof, v == 3);
         }
         if (towers == 3)
@@ -101,7 +101,7 @@ static class SeaPainter
         var tone = tones[v % 4];
         switch (v % 4)
         {
-            case 0: Branch(c, 128, Ground, -90, 70, 4, tone); break;
+            case 0: Branch(c, 128, Ground - 16, -90, 56, 4, tone); break; // the round cap of the trunk reaches the ground
             case 1: Fan(c, tone); break;
             case 2: Brain(c, tone); break;
             default: Tubes(c, tone); break;
@@ -115,8 +115,8 @@ static class SeaPainter
         using var limb = Ink.Line(new(x, y), new(x1, y1));
         Ink.Stroke(c, limb, Palette.Ink, depth * 6 + 8);
         Ink.Stroke(c, limb, tone, depth * 6);
-        Branch(c, x1, y1, angle - 28, length * 0.72f, depth - 1, tone);
-        Branch(c, x1, y1, angle + 30, length * 0.7f, depth - 1, tone);
+        Branch(c, x1, y1, angle - 24, length * 0.72f, depth - 1, tone);
+        Branch(c, x1, y1, angle + 26, length * 0.7f, depth - 1, tone);
         if (depth == 1) { using var tip = Ink.Circle(x1, y1, 5); Ink.Flat(c, tip, Palette.Shade(tone, 0.4f)); }
     }
 

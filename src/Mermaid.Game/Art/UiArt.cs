@@ -17,36 +17,39 @@ public static class UiArt
     /// <summary>A rounded panel with a soft shadow; nine-slice (border 56 on every side).</summary>
     public static Sprite Panel(UiColor color) => ArtCache.Get($"ui/panel/{color}", () => Painter.Sprite(PaintPanel(color), 56));
 
-    /// <summary>A button face. Pill: 192x112, nine-slice (border 52). Round: 144x144. Pressed looks pushed in.</summary>
+    /// <summary>
+    /// A button face. Pill: 192x112, nine-slice (left/right 52, bottom 52, top 48: the straight middle of the
+    /// sides stretches, the rounded ends do not). Round: 144x144. Pressed looks pushed in.
+    /// </summary>
     public static Sprite Button(ButtonShape shape, UiColor color, bool pressed = false) =>
         ArtCache.Get($"ui/button/{shape}/{color}/{pressed}", () => shape == ButtonShape.Pill
-            ? Painter.Sprite(PaintButton(192, 112, 46, color, pressed, $"button-pill-{color}"), 52)
+            ? Painter.Sprite(PaintButton(192, 112, 36, color, pressed, $"button-pill-{color}"), new Vector4(52, 52, 52, 48))
             : Painter.Sprite(PaintButton(144, 144, 64, color, pressed, $"button-round-{color}")));
 
     /// <summary>An icon, 128x128, coloured and outlined so it reads on any panel.</summary>
     public static Sprite Icon(IconKind kind) => ArtCache.Get($"ui/icon/{kind}", () =>
         Painter.Sprite(Painter.PaintScaled($"icon-{kind}", IconSize, IconSize, 128, 128, c => IconPainter.Draw(c, kind))));
 
-    /// <summary>The empty frame of a progress bar (256x64, nine-slice border 30).</summary>
+    /// <summary>The empty frame of a progress bar (256x64, nine-slice: 30 left and right, 28 top and bottom).</summary>
     public static Sprite ProgressFrame() => ArtCache.Get("ui/progress/frame", () => Painter.Sprite(Painter.Paint("progress-frame", 256, 64, c =>
     {
-        using var outer = Ink.RoundRect(4, 4, 248, 52, 26);
+        using var outer = Ink.RoundRect(4, 4, 248, 52, 20);
         Ink.Shadow(c, outer, 3);
         Ink.Flat(c, outer, Palette.Shade(Palette.DeepBlue, -0.2f));
-        using var inner = Ink.RoundRect(10, 10, 236, 40, 20);
+        using var inner = Ink.RoundRect(10, 10, 236, 40, 14);
         Ink.Flat(c, inner, new SKColor(0x0B, 0x2A, 0x4A));
         Ink.Outline(c, outer, 4);
-    }), 30));
+    }), new Vector4(30, 28, 30, 28)));
 
-    /// <summary>The fill of a progress bar, sized to sit inside the frame's inner area (236x40, nine-slice border 20).</summary>
+    /// <summary>The fill of a progress bar, sized for the frame's inner area at (10, 10): 236x40, nine-slice 20 across, 14 down.</summary>
     public static Sprite ProgressFill(UiColor color) => ArtCache.Get($"ui/progress/fill/{color}", () =>
         Painter.Sprite(Painter.Paint($"progress-fill-{color}", 236, 40, c =>
         {
-            using var bar = Ink.RoundRect(0, 0, 236, 40, 20);
+            using var bar = Ink.RoundRect(0, 0, 236, 40, 14);
             Ink.Shape(c, bar, ColorOf(color), 0, shadow: false);
             using var sheen = Ink.RoundRect(12, 6, 212, 9, 4.5f);
             Ink.Flat(c, sheen, SKColors.White.WithAlpha(110));
-        }), 20));
+        }), new Vector4(20, 14, 20, 14)));
 
     /// <summary>The full-screen wavy water curtain that covers scene changes (960x540, drawn stretched).</summary>
     public static Sprite TransitionCover() => ArtCache.Get("ui/cover", () => Painter.Sprite(BackgroundPainter.Cover()));
