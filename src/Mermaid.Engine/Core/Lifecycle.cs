@@ -180,43 +180,39 @@ internal static class Lifecycle
         _startRunning.Clear();
     }
 
-    // One loop per phase keeps the hot path a plain virtual call per entry.
-    internal static void RunUpdate()
-    {
-        var items = UpdateList.Items;
-        int count = UpdateList.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = items[i];
-            if (b is null) continue;
-            try { b.CallUpdate(); }
-            catch (Exception ex) { LogFailure(ex, b); }
-        }
-    }
+    internal static void RunUpdate() => RunPhase<UpdatePhase>(UpdateList);
+    internal static void RunLateUpdate() => RunPhase<LateUpdatePhase>(LateUpdateList);
+    internal static void RunFixedUpdate() => RunPhase<FixedUpdatePhase>(FixedUpdateList);
 
-    internal static void RunLateUpdate()
-    {
-        var items = LateUpdateList.Items;
-        int count = LateUpdateList.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = items[i];
-            if (b is null) continue;
-            try { b.CallLateUpdate(); }
-            catch (Exception ex) { LogFailure(ex, b); }
-        }
-    }
+    interface IPhase { static abstract void Call(Behaviour b); }
+    struct UpdatePhase : IPhase { public static void Call(Behaviour b) => b.CallUpdate(); }
+    struct LateUpdatePhase : IPhase { public static void Call(Behaviour b) => b.CallLateUpdate(); }
+    struct FixedUpdatePhase : IPhase { public static void Call(Behaviour b) => b.CallFixedUpdate(); }
 
-    internal static void RunFixedUpdate()
+    /// <summary>
+    /// Calls one phase on every entry that existed when it began. The guard sits outside the inner loop so
+    /// the hot path is a plain virtual call per entry; after a failure the loop resumes with the next entry.
+    /// </summary>
+    static void RunPhase<TPhase>(BehaviourList list) where TPhase : struct, IPhase
     {
-        var items = FixedUpdateList.Items;
-        int count = FixedUpdateList.Count;
-        for (int i = 0; i < count; i++)
+        var items = list.Items;
+        int count = list.Count;
+        int i = 0;
+        while (i < count)
         {
-            var b = items[i];
-            if (b is null) continue;
-            try { b.CallFixedUpdate(); }
-            catch (Exception ex) { LogFailure(ex, b); }
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var b = items[i];
+                    if (b is not null) TPhase.Call(b);
+                }
+            }
+            catch (Exception ex)
+            {
+                LogFailure(ex, items[i]);
+                i++;
+            }
         }
     }
 

@@ -9,11 +9,11 @@ namespace Mermaid.Engine;
 /// </summary>
 internal sealed class ParticleSimulation
 {
-    public readonly ParticleMainModule main = new();
-    public readonly ParticleEmissionModule emission = new();
-    public readonly ParticleShapeModule shape = new();
-    public readonly ParticleColorOverLifetimeModule colorOverLifetime = new();
-    public readonly ParticleSizeOverLifetimeModule sizeOverLifetime = new();
+    public ParticleMainModule main = new();
+    public ParticleEmissionModule emission = new();
+    public ParticleShapeModule shape = new();
+    public ParticleColorOverLifetimeModule colorOverLifetime = new();
+    public ParticleSizeOverLifetimeModule sizeOverLifetime = new();
 
     Vector3[] _position = [];
     Vector3[] _velocity = [];
