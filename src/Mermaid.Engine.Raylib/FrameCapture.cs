@@ -4,45 +4,57 @@ using RL = Raylib_cs.Raylib;
 namespace Mermaid.Engine.Raylib;
 
 /// <summary>
-/// Keeps a copy of the last presented frame. The back buffer's contents are undefined after a swap, so
-/// each present first copies it (a GPU blit, no shader) into an offscreen texture that a screenshot
-/// can read back at any time.
+/// Gives screenshots the last presented frame. By default nothing is done per frame: after the swap the
+/// back buffer is read, which still holds the presented frame on copy-on-swap drivers such as Mesa's
+/// software GL (where tests, scripts and CI take their screenshots). With <c>copyEveryFrame</c>, each
+/// present first blits the back buffer into an offscreen texture (about a millisecond at 1280x720 on
+/// software GL), which is exact on drivers that discard the back buffer on swap.
 /// </summary>
-internal sealed class FrameCapture : IDisposable
+internal sealed class FrameCapture(bool copyEveryFrame) : IDisposable
 {
-    RenderTexture2D _target;
+    RenderTexture2D _copy;
     bool _hasFrame;
 
-    /// <summary>Copies the back buffer; call right before the swap.</summary>
-    public void Grab(int width, int height)
+    /// <summary>Call right before the swap.</summary>
+    public void BeforeSwap(int width, int height)
     {
-        if (width <= 0 || height <= 0) return;
-        if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
+        _hasFrame = true;
+        if (!copyEveryFrame || width <= 0 || height <= 0) return;
+        if (_copy.Id == 0 || _copy.Texture.Width != width || _copy.Texture.Height != height)
         {
-            if (_target.Id != 0) RL.UnloadRenderTexture(_target);
-            _target = RL.LoadRenderTexture(width, height);
+            if (_copy.Id != 0) RL.UnloadRenderTexture(_copy);
+            _copy = RL.LoadRenderTexture(width, height);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(NativeMethods.GlReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(NativeMethods.GlDrawFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(NativeMethods.GlDrawFramebuffer, _copy.Id);
         NativeMethods.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, NativeMethods.GlColorBufferBit);
         Rlgl.BindFramebuffer(NativeMethods.GlReadFramebuffer, 0);
         Rlgl.BindFramebuffer(NativeMethods.GlDrawFramebuffer, 0);
-        _hasFrame = true;
     }
 
-    public unsafe bool Save(string path, out string? error)
+    public unsafe bool Save(string path, int width, int height, out string? error)
     {
         if (!_hasFrame) { error = "no frame has been presented yet"; return false; }
-        int w = _target.Texture.Width, h = _target.Texture.Height;
-        byte* pixels = (byte*)Rlgl.ReadTexturePixels(_target.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
-        if (pixels == null) { error = "the frame could not be read back"; return false; }
-        var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        // GL rows start at the bottom; PNG rows start at the top. The window is opaque, whatever alpha says.
-        RL.ImageFlipVertical(ref image);
-        for (int i = 3; i < w * h * 4; i += 4) ((byte*)image.Data)[i] = 255;
+        Rlgl.DrawRenderBatchActive();
+        var image = copyEveryFrame ? ReadCopy() : ReadBackBuffer(width, height);
+        if (image.Data == null) { error = "the frame could not be read back"; return false; }
         try { return WritePng(image, path, out error); }
         finally { RL.UnloadImage(image); }
+    }
+
+    /// <summary>rlgl flips the rows (GL starts at the bottom) and makes every pixel opaque.</summary>
+    static unsafe Image ReadBackBuffer(int width, int height) =>
+        new() { Data = Rlgl.ReadScreenPixels(width, height), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    unsafe Image ReadCopy()
+    {
+        int w = _copy.Texture.Width, h = _copy.Texture.Height;
+        var image = new Image { Data = Rlgl.ReadTexturePixels(_copy.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (image.Data == null) return image;
+        RL.ImageFlipVertical(ref image);
+        for (int i = 3; i < w * h * 4; i += 4) ((byte*)image.Data)[i] = 255;
+        return image;
     }
 
     /// <summary>Always PNG, whatever the file name says, and file errors come back as messages.</summary>
@@ -69,8 +81,7 @@ internal sealed class FrameCapture : IDisposable
 
     public void Dispose()
     {
-        if (_target.Id != 0) RL.UnloadRenderTexture(_target);
-        _target = default;
-        _hasFrame = false;
+        if (_copy.Id != 0) RL.UnloadRenderTexture(_copy);
+        _copy = default;
     }
 }

@@ -12,6 +12,8 @@ namespace Mermaid.Engine.Raylib;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lighting and fog are worked out per vertex: on software GL the cost of a frame is mostly per
+    // pixel, and the game's rounded, finely tessellated models look the same either way.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -21,15 +23,26 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float fogDensity;
+        uniform vec3 viewPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        // rgb: light reaching the front side; a: how much of the surface shows through the fog.
+        out vec4 fragLight;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Wrapped diffuse: light seeps around shapes the way it does in water, no hard terminator.
+            float wrap = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
+            // Brighter from the surface above, darker from the seabed below.
+            vec3 light = ambientColor * mix(0.7, 1.2, n.y * 0.5 + 0.5) + lightColor * wrap;
+            float d = length(world - viewPosition) * fogDensity;
+            fragLight = vec4(light, clamp(exp(-d * d), 0.0, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -37,18 +50,12 @@ internal sealed class LitShader : IDisposable
 
     const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragLight;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform vec3 viewPosition;
         uniform vec3 emission;
         uniform int unlit;
         out vec4 finalColor;
@@ -56,22 +63,18 @@ internal sealed class LitShader : IDisposable
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (unlit != 0) { finalColor = vec4(albedo.rgb + emission, albedo.a); return; }
-            vec3 n = normalize(fragNormal);
-            // Engine front faces wind clockwise on screen, which GL reports as back-facing.
-            if (gl_FrontFacing) n = -n;
-            // Wrapped diffuse: light seeps around shapes the way it does in water, no hard terminator.
-            float wrap = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
-            // Brighter from the surface above, darker from the seabed below.
-            vec3 ambient = ambientColor * mix(0.7, 1.2, n.y * 0.5 + 0.5);
-            vec3 lit = albedo.rgb * (ambient + lightColor * wrap) + emission;
-            float d = length(fragPosition - viewPosition) * fogDensity;
-            float visibility = clamp(exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, visibility), albedo.a);
+            // The far side of a double-sided surface (a fin, a leaf) is in its own shade. Engine front
+            // faces wind clockwise on screen, which GL reports as back-facing.
+            vec3 light = gl_FrontFacing ? fragLight.rgb * 0.65 : fragLight.rgb;
+            finalColor = vec4(mix(fogColor, albedo.rgb * light + emission, fragLight.a), albedo.a);
         }
         """;
 
     readonly int _lightDirection, _lightColor, _ambient, _fogColor, _fogDensity, _viewPosition, _emission, _unlit;
+    readonly int _mvp, _model, _normal, _diffuse;
     Vector3 _lastEmission = new(float.NaN);
+    Color32 _lastDiffuse;
+    bool _diffuseSet;
     int _lastUnlit = -1;
 
     public LitShader()
@@ -86,6 +89,10 @@ internal sealed class LitShader : IDisposable
         _viewPosition = Location("viewPosition");
         _emission = Location("emission");
         _unlit = Location("unlit");
+        _mvp = Location("mvp");
+        _model = Location("matModel");
+        _normal = Location("matNormal");
+        _diffuse = Location("colDiffuse");
     }
 
     public Shader Shader { get; }
@@ -103,6 +110,27 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetViewPosition(Vector3 position) => SetVec3(_viewPosition, position);
+
+    /// <summary>
+    /// Sends one object's matrices. Engine matrices are row-vector; the uniforms want the column-vector
+    /// form in raylib's layout, which is the transpose; the normal matrix (inverse transpose of the
+    /// column-vector model) comes out as the plain inverse.
+    /// </summary>
+    public void SetTransform(in Matrix4x4 world, in Matrix4x4 viewProjection)
+    {
+        Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(world * viewProjection));
+        Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(world));
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+    }
+
+    public unsafe void SetDiffuse(Color32 color)
+    {
+        if (_diffuseSet && color == _lastDiffuse) return;
+        var v = color.ToColor().ToVector4();
+        Rlgl.SetUniform(_diffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
+        _lastDiffuse = color;
+        _diffuseSet = true;
+    }
 
     /// <summary>Sends the per-material switches, skipping the GL call when nothing changed.</summary>
     public void SetSurface(Color emission, bool unlit)

@@ -17,17 +17,18 @@ public sealed class RaylibBackend : IBackend
     static int _open;
 
     readonly RaylibInput _input = new();
-    readonly FrameCapture _capture = new();
     readonly ScreenSaverInhibitor _keepAwake = new();
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly RaylibGraphicsDevice _graphics;
     readonly IAudioDevice _audio;
+    readonly FrameCapture _capture;
     double _lastPoll;
     bool _disposed;
 
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
+        _capture = new FrameCapture(options.CopyFrameEveryPresent);
         if (Interlocked.Exchange(ref _open, 1) == 1)
             throw new InvalidOperationException("A Mermaid window is already open in this process.");
         try
@@ -89,7 +90,7 @@ public sealed class RaylibBackend : IBackend
     public void Present()
     {
         _graphics.EnsureFrameOpen();
-        _capture.Grab(RL.GetRenderWidth(), RL.GetRenderHeight());
+        _capture.BeforeSwap(RL.GetRenderWidth(), RL.GetRenderHeight());
         RL.EndDrawing();
         _graphics.FramePresented();
     }
@@ -114,7 +115,7 @@ public sealed class RaylibBackend : IBackend
             error = $"the folder '{folder}' does not exist";
             return false;
         }
-        return _capture.Save(full, out error);
+        return _capture.Save(full, RL.GetRenderWidth(), RL.GetRenderHeight(), out error);
     }
 
     public void Dispose()

@@ -15,6 +15,12 @@ public sealed class RaylibBackendOptions
     public bool Mute { get; init; }
     /// <summary>A TrueType file to draw text with; null asks fontconfig for the system sans font.</summary>
     public string? FontPath { get; init; }
+    /// <summary>
+    /// Copy every frame aside before the swap so screenshots are exact on GPU drivers that discard the
+    /// back buffer when presenting. Off by default: it costs about a millisecond a frame on software GL,
+    /// where the back buffer survives the swap anyway.
+    /// </summary>
+    public bool CopyFrameEveryPresent { get; init; }
     /// <summary>Skip the font lookup and use raylib's built-in font.</summary>
     public bool BuiltInFontOnly { get; init; }
 }

@@ -27,7 +27,6 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     readonly LitShader _shader;
     readonly TextRenderer _text;
     readonly uint _white;
-    Raylib_cs.Material _material;
 
     readonly List<DeferredMesh> _transparent = [];
     Billboard[] _billboards = new Billboard[256];
@@ -38,6 +37,10 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     int _clipDepth;
 
     CameraState _camera;
+    Matrix4x4 _viewProjection;
+    /// <summary>The lit shader is bound for mesh drawing until something else (rlgl's batch) takes GL over.</summary>
+    bool _meshStateBound;
+    uint _boundTexture;
     LightingState _lighting = LightingState.Default;
     bool _cullingOn = true;
     bool _in3D;
@@ -53,8 +56,6 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _shader = new LitShader();
         _text = new TextRenderer(fontPath);
         _white = Rlgl.GetTextureIdDefault();
-        _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _shader.SetLighting(_lighting);
     }
 
@@ -99,6 +100,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Clear(RectInt? area, Color? color, bool depth)
     {
         if (color is null && !depth) return;
+        UnbindMeshState();
         Rlgl.DrawRenderBatchActive();
         if (area is { } a) Scissor(a);
         if (color is { } c)
@@ -120,6 +122,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         _camera = camera;
+        _viewProjection = camera.View * camera.Projection;
         var vp = camera.Viewport;
         if (vp.IsEmpty) vp = new RectInt(0, 0, Width, Height);
         Rlgl.Viewport(vp.X, Height - vp.Bottom, vp.Width, vp.Height);
@@ -152,18 +155,50 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         DrawMeshNow(mesh, world, material);
     }
 
+    /// <summary>
+    /// The lean path: the shader, texture and uniforms only change when they differ from the previous
+    /// draw, then one indexed draw per chunk. (raylib's DrawMesh rebinds everything on every call, which
+    /// is what makes many small models expensive on software GL.)
+    /// </summary>
     unsafe void DrawMeshNow(Mesh mesh, in Matrix4x4 world, Material material)
     {
         var chunks = _meshes.Get(mesh);
         if (chunks.Length == 0) return;
+        uint texture = material.mainTexture is null ? _white : _textures.Get(material.mainTexture);
+        BindMeshState();
+        if (texture != _boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
         SetCulling(!material.doubleSided);
         _shader.SetSurface(material.emission, material.unlit);
-        ref var map = ref _material.Maps[0];
-        map.Texture.Id = material.mainTexture is null ? _white : _textures.Get(material.mainTexture);
-        var c = material.color.ToColor32();
-        map.Color = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
-        var transform = Matrix4x4.Transpose(world);
-        for (int i = 0; i < chunks.Length; i++) RL.DrawMesh(chunks[i], _material, transform);
+        _shader.SetDiffuse(material.color.ToColor32());
+        _shader.SetTransform(world, _viewProjection);
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            Rlgl.EnableVertexArray(chunks[i].VaoId);
+            Rlgl.DrawVertexArrayElements(0, chunks[i].TriangleCount * 3, null);
+        }
+    }
+
+    void BindMeshState()
+    {
+        if (_meshStateBound) return;
+        Rlgl.EnableShader(_shader.Shader.Id);
+        _boundTexture = 0;
+        _meshStateBound = true;
+    }
+
+    /// <summary>Hands GL back to rlgl's batch (its own shader, buffers and textures).</summary>
+    void UnbindMeshState()
+    {
+        if (!_meshStateBound) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.DisableTexture();
+        _meshStateBound = false;
     }
 
     public void DrawBillboards(ReadOnlySpan<Billboard> billboards, Texture2D? texture)
@@ -181,6 +216,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (!_in3D) return;
         DrawTransparent();
+        UnbindMeshState();
         DrawBillboardRuns();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -271,6 +307,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Begin2D()
     {
+        UnbindMeshState();
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, Width, Height);
         SetScreenMatrices();
@@ -384,6 +421,5 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _garbage.Close();
         _text.Dispose();
         _shader.Dispose();
-        unsafe { RL.MemFree(_material.Maps); }
     }
 }

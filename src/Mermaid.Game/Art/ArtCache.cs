@@ -12,4 +12,7 @@ static class ArtCache
 
     public static T Get<T>(string key, Func<T> make) where T : class =>
         (T)Items.GetOrAdd(key, _ => new Lazy<object>(() => make(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>Forgets everything made so far, so a benchmark can measure painting from scratch.</summary>
+    internal static void Clear() => Items.Clear();
 }

@@ -37,7 +37,7 @@ static class IconPainter
             case IconKind.TrashClosed: Trash(c, false); break;
             case IconKind.TrashOpen: Trash(c, true); break;
             case IconKind.Bubble: UiArt.DrawBubble(c, 64, 64, 52); break;
-            case IconKind.Heart: Shape(c, Ink.Blob(new(64, 44), new(86, 22), new(112, 40), new(100, 74), new(64, 108), new(28, 74), new(16, 40), new(42, 22)), Palette.Rose); break;
+            case IconKind.Heart: Shape(c, Heart(64, 20, 1f), Palette.Rose); break;
             case IconKind.Sparkle: Shape(c, Ink.Star(64, 64, 56, 0.25f, 4), Palette.Gold); break;
         }
     }
@@ -47,6 +47,17 @@ static class IconPainter
         Ink.Shape(c, path, color, Line);
         path.Dispose();
     }
+
+    /// <summary>A heart whose top dip sits at (x, y); about 100 wide at scale 1.</summary>
+    internal static SKPath Heart(float x, float y, float k) => Ink.Build(b =>
+    {
+        b.MoveTo(x, y + 88 * k);
+        b.CubicTo(x - 44 * k, y + 60 * k, x - 56 * k, y + 32 * k, x - 40 * k, y + 12 * k);
+        b.CubicTo(x - 26 * k, y - 4 * k, x - 6 * k, y + 2 * k, x, y + 18 * k);
+        b.CubicTo(x + 6 * k, y + 2 * k, x + 26 * k, y - 4 * k, x + 40 * k, y + 12 * k);
+        b.CubicTo(x + 56 * k, y + 32 * k, x + 44 * k, y + 60 * k, x, y + 88 * k);
+        b.Close();
+    });
 
     static void Home(SKCanvas c)
     {
@@ -191,15 +202,22 @@ static class IconPainter
 
     static void Hand(SKCanvas c)
     {
-        // A pointing finger up-left, the rest of the hand curled: reads as "tap here".
-        Shape(c, Ink.Blob(new(36, 14), new(48, 12), new(56, 50), new(96, 54), new(110, 74), new(104, 104), new(74, 116), new(46, 104), new(36, 70), new(28, 30)), Palette.Skin);
-        foreach (var y in new[] { 66f, 80f })
+        // An index finger pointing up and a little to the left, the other fingers curled: "tap here".
+        c.Save();
+        c.RotateDegrees(-20, 64, 70);
+        var skin = Palette.Skin;
+        Shape(c, Ink.RoundRect(46, 8, 24, 66, 12), skin);
+        Shape(c, Ink.RoundRect(36, 52, 64, 54, 20), skin);
+        Shape(c, Ink.Oval(38, 74, 12, 20), skin);
+        foreach (var x in new[] { 72f, 86f })
         {
-            using var k = Ink.Curve(62, y, 76, y - 4, 92, y + 2);
-            Ink.Stroke(c, k, Palette.Shade(Palette.Skin, -0.3f), 3.5f);
+            using var knuckle = Ink.Line(new(x, 56), new(x, 72));
+            Ink.Stroke(c, knuckle, Palette.Shade(skin, -0.3f), 3.5f);
         }
-        using var sleeve = Ink.RoundRect(62, 104, 44, 18, 6);
-        Ink.Shape(c, sleeve, Palette.Sky, 4, shadow: false);
+        using var nail = Ink.RoundRect(51, 13, 14, 12, 6);
+        Ink.Flat(c, nail, Palette.Shade(skin, 0.45f));
+        Shape(c, Ink.RoundRect(40, 102, 56, 20, 6), Palette.Sky);
+        c.Restore();
     }
 
     static void Question(SKCanvas c)

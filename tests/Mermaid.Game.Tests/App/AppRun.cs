@@ -18,11 +18,18 @@ public sealed class AppRun : IDisposable
         return path;
     }
 
-    public AppRun Run(IReadOnlyList<(string Name, Action Build)>? scenes, params string[] args)
+    public AppRun Run(IReadOnlyList<(string Name, Action Build)>? scenes, params string[] args) =>
+        Start(scenes, ["--headless", .. args]);
+
+    /// <summary>Runs in a real window (the caller makes sure there is a display), without sound.</summary>
+    public AppRun RunWindowed(IReadOnlyList<(string Name, Action Build)>? scenes, params string[] args) =>
+        Start(scenes, ["--mute", .. args]);
+
+    AppRun Start(IReadOnlyList<(string Name, Action Build)>? scenes, string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        string[] all = ["--headless", "--data-dir", Path.Combine(DataDir, "data"), .. args];
+        string[] all = ["--data-dir", Path.Combine(DataDir, "data"), .. args];
         ExitCode = scenes is null ? GameApp.Run(all, output, error) : GameApp.Run(all, output, error, scenes);
         Output = output.ToString();
         Error = error.ToString();

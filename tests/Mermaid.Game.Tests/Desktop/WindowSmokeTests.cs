@@ -16,10 +16,10 @@ public sealed class WindowSmokeTests(DisplayFixture display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    RaylibBackend Open()
+    RaylibBackend Open(bool copyFrames = false)
     {
         Assert.True(display.Available, display.Problem);
-        return new RaylibBackend(new RaylibBackendOptions { VSync = false, Mute = true });
+        return new RaylibBackend(new RaylibBackendOptions { VSync = false, Mute = true, CopyFrameEveryPresent = copyFrames });
     }
 
     static void DrawScene(RaylibBackend backend, Mesh box, Texture2D texture)
@@ -42,10 +42,12 @@ public sealed class WindowSmokeTests(DisplayFixture display) : IDisposable
         backend.Present();
     }
 
-    [WindowFact]
-    public void Frames_through_the_device_show_up_in_the_screenshot()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_through_the_device_show_up_in_the_screenshot(bool copyFrames)
     {
-        using var backend = Open();
+        using var backend = Open(copyFrames);
         var box = TestScene.Box(new Vector3(1.5f), Red);
         var texture = new Texture2D(2, 2, Enumerable.Repeat(Green, 4).ToArray(), "green");
         for (int frame = 0; frame < 3; frame++) DrawScene(backend, box, texture);
