@@ -10,6 +10,17 @@ internal static class UIComponents
         return c.gameObject.AddComponent<RectTransform>();
     }
 
+    /// <summary>Whether a canvas is on or above the object.</summary>
+    public static bool HasCanvas(Component c)
+    {
+        for (Transform? t = c.transform; t is not null; t = t.parent)
+        {
+            var canvas = UINode.Find(t.gameObject)?.canvas;
+            if (canvas is not null && canvas) return true;
+        }
+        return false;
+    }
+
     /// <summary>The camera through which an object under a canvas is seen (null for overlays).</summary>
     public static Camera? EventCamera(Component c)
     {

@@ -4,8 +4,8 @@ namespace Mermaid.Game.Scenes;
 
 /// <summary>
 /// A lit underwater view with the game's creatures and a sample of its UI, to show what the engine draws.
-/// <see cref="BenchmarkScale"/> fills the sea with many more fish (about 300 drawn meshes in all) for the
-/// frame benchmark.
+/// <see cref="BenchmarkScale"/> fills the sea with many more fish (about 300 drawn meshes in all) and the
+/// canvas with a wall of tiles, for the frame benchmark.
 /// </summary>
 [GameScene("Showcase")]
 public sealed class ShowcaseScene : ISceneBuilder
@@ -19,6 +19,6 @@ public sealed class ShowcaseScene : ISceneBuilder
     public void Build()
     {
         ShowcaseWorld.Build(BenchmarkScale ? BenchmarkFish : Fish);
-        new Mermaid.Engine.GameObject("Canvas");
+        ShowcaseCanvas.Build(crowded: BenchmarkScale);
     }
 }

@@ -22,6 +22,17 @@ public class ScenarioRunnerTests
           {"key": "A", "hold": 0.5},
           {"type": "Ana"},
           {"expectPref": {"key": "Typed", "equals": "Ana"}},
+          {"click": "Canvas/Play"},
+          {"expectPref": {"key": "Clicked", "equals": 1}},
+          {"clickText": "Play"},
+          {"expectPref": {"key": "Clicked", "equals": 2}},
+          {"expectText": {"path": "Canvas/Play", "equals": "Play"}},
+          {"expectText": {"path": "Canvas/Ghost/Label", "contains": "hos"}},
+          {"drag": "Canvas/Handle", "to": [1000, 300], "seconds": 0.3},
+          {"expectPref": {"key": "DroppedX", "equals": 1000}},
+          {"pointer": [100, 100], "down": true},
+          {"pointer": [120, 100]},
+          {"pointer": [120, 100], "down": false},
           {"dump": "tree.txt"},
           {"screenshot": "shot.png"},
           {"wait": 0.25},
@@ -31,14 +42,16 @@ public class ScenarioRunnerTests
         ]}
         """);
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
-        Assert.Contains("step 1/20: expectScene Fixture", run.Output);
-        Assert.Contains("step 20/20: expectActive Marker", run.Output);
+        Assert.Contains("step 1/31: expectScene Fixture", run.Output);
+        Assert.Contains("step 31/31: expectActive Marker", run.Output);
         Assert.Contains("skipped", run.Output);
         Assert.Contains("scenario passed", run.Output);
         string tree = File.ReadAllText(Path.Combine(run.DataDir, "tree.txt"));
         Assert.Contains("Root/Panel [self on, tree on]", tree);
         Assert.Contains("Root/Hidden [self off, tree off]", tree);
         Assert.Contains("Timeline", tree);
+        Assert.Contains("Canvas/Locked [self on, tree on] {RectTransform, Image, Button} not interactable", tree);
+        Assert.Contains("Canvas/Play/Label [self on, tree on] {RectTransform, Text} text \"Play\"", tree);
     }
 
     [Fact]
@@ -62,6 +75,13 @@ public class ScenarioRunnerTests
         { """{"expectPref": {"key": "Coins", "equals": 5}}""", "expected preference \"Coins\" = 5 but it is not set" },
         { """{"expectLog": "never said"}""", "no log line contains \"never said\"" },
         { """{"expectText": {"path": "Root", "equals": "x"}}""", "\"Root\" has no text" },
+        { """{"expectText": {"path": "Canvas/Play", "contains": "Stop"}}""", "expected the text of \"Canvas/Play\" to contain \"Stop\" but it is \"Play\"" },
+        { """{"click": "Canvas/Covered"}""", "\"Canvas/Covered\" is covered at (640, 360) by \"Canvas/Cover\"" },
+        { """{"click": "Canvas/Ghost"}""", "\"Canvas/Ghost\" is inactive" },
+        { """{"click": "Canvas/Nope"}""", "no object at \"Canvas/Nope\"" },
+        { """{"clickText": "Locked"}""", "no visible, interactable button labelled \"Locked\"" },
+        { """{"clickText": "Ghost"}""", "no visible, interactable button labelled \"Ghost\"" },
+        { """{"drag": "Canvas/Covered", "to": [0, 0]}""", "\"Canvas/Covered\" is covered" },
     };
 
     [Theory]
@@ -71,7 +91,7 @@ public class ScenarioRunnerTests
         using var run = new AppRun();
         run.RunScript($$"""{"steps": [{{steps}}, {"expectLog": "unreached"}]}""");
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains(message, run.Output);
+        Assert.True(run.Output.Contains(message), run.Output);
         Assert.DoesNotContain("unreached\"", run.Output.Split("FAILED")[0].Split('\n')[^1]);
     }
 
