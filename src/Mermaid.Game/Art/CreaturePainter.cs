@@ -85,7 +85,7 @@ static class CreaturePainter
         }
         using var star = Ink.Blob(pts);
         Ink.Shape(c, star, Palette.Coral, Line);
-        var rng = new Random(9);
+        var rng = new System.Random(9);
         for (int i = 0; i < 20; i++)
         {
             float a = MathF.Tau * rng.NextSingle(), r = 30 + rng.Next(60);

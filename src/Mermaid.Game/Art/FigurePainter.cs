@@ -130,7 +130,7 @@ static class FigurePainter
                 Ink.Stroke(c, arc, scale, 3);
             }
         // Every tail gets a little sparkle of its own so the five read apart at a glance.
-        var rng = new Random(index * 31 + 5);
+        var rng = new System.Random(index * 31 + 5);
         for (int i = 0; i < 10; i++)
         {
             using var glint = Ink.Star(200 + rng.Next(112), 600 + rng.Next(240), 6 + rng.Next(5), 0.3f, 4);

@@ -121,7 +121,7 @@ static class FishPainter
                 }
                 break;
             case FishPattern.Spots:
-                var rng = new Random(4);
+                var rng = new System.Random(4);
                 for (int i = 0; i < 9; i++)
                 {
                     using var spot = Ink.Circle(Cx - rx * 0.7f + rng.Next((int)(rx * 1.3f)), Cy - ry * 0.7f + rng.Next((int)(ry * 1.3f)), 5 + rng.Next(6));

@@ -61,7 +61,7 @@ static class MusicComposer
 
     static void Bubbles(float[] x, int seed)
     {
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         float length = (float)x.Length / Rate;
         for (int i = 0; i < (int)(length / 2.5f); i++)
         {

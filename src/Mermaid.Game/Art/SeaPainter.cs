@@ -279,7 +279,7 @@ static class SeaPainter
 
     public static void Rock(SKCanvas c, int v)
     {
-        var rng = new Random(v * 13 + 1);
+        var rng = new System.Random(v * 13 + 1);
         int lumps = 2 + v % 3;
         for (int i = 0; i < lumps; i++)
         {

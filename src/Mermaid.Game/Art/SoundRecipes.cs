@@ -79,7 +79,7 @@ static class SoundRecipes
 
     static void Sparkles(float[] x, float from, float seconds, int count, int seed)
     {
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         for (int i = 0; i < count; i++)
         {
             float f = 2500 + rng.Next(3500);
@@ -138,7 +138,7 @@ static class SoundRecipes
 
     static void Droplets(float[] x, float from, float seconds, int count, int seed, float level, bool wrap = false)
     {
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         for (int i = 0; i < count; i++)
         {
             float f0 = 700 + rng.Next(1400);
@@ -259,7 +259,7 @@ static class SoundRecipes
     {
         var x = Buffer(1.0f);
         Tone(x, 0, 1.0f, t => 70 + 30 * MathF.Sin(t * 50), Swell(0.35f, 0.02f, 1.0f, 0.2f), Wave.Saw);
-        var rng = new Random(71);
+        var rng = new System.Random(71);
         for (int i = 0; i < 18; i++) Noise(x, rng.NextSingle() * 0.9f, 0.03f, Hit(0.8f, 0.001f, 0.008f), 72 + i);
         HighPass(x, 200);
         return x;

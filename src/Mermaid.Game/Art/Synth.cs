@@ -44,7 +44,7 @@ static class Synth
     /// <summary>Adds white noise shaped by a level function.</summary>
     public static void Noise(float[] into, float start, float seconds, Func<float, float> level, int seed, bool wrap = false)
     {
-        var rng = new Random(seed);
+        var rng = new System.Random(seed);
         int s0 = Samples(start), n = Samples(seconds);
         for (int i = 0; i < n; i++)
         {
