@@ -107,15 +107,20 @@ public abstract class MenusTest : IDisposable
     /// <summary>The persistent advert facade with the network's test units, started and with both adverts loaded (or only the interstitial).</summary>
     protected AdsManager ReadyAds(bool withRewarded = true)
     {
-        var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
-        ads.isPersisitent = true;
-        ads.adUnits = new AdsManager.AdUnits
+        AdsManager ads = null!;
+        SceneManager.Register("AdsStart", () =>
         {
-            intId = AdsManager.TestInterstitialId,
-            rewardId = withRewarded ? AdsManager.TestRewardedId : "",
-            intReloadTime = 1f,
-            rewardReloadTime = 1f,
-        };
+            ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+            ads.isPersisitent = true;
+            ads.adUnits = new AdsManager.AdUnits
+            {
+                intId = AdsManager.TestInterstitialId,
+                rewardId = withRewarded ? AdsManager.TestRewardedId : "",
+                intReloadTime = 1f,
+                rewardReloadTime = 1f,
+            };
+        });
+        Host.LoadScene("AdsStart");
         Assert.True(Host.RunUntil(() => ads.IsIntAdLoaded && (ads.IsRewardAdLoaded || !withRewarded), 5), "the adverts did not load");
         return ads;
     }

@@ -145,7 +145,7 @@ public sealed class MainMenu : Behaviour
 
     public void SaveName()
     {
-        string name = Is(PlayerName) ? PlayerName.text : "";
+        string name = WholeCharacters(Is(PlayerName) ? PlayerName.text : "");
         PlayerPrefs.SetString("PlayerName", name);
         if (Is(PlayerNameInApp)) PlayerNameInApp.text = name;
         if (PlayerPrefs.GetInt("Started", 0) != 0)
@@ -157,6 +157,11 @@ public sealed class MainMenu : Behaviour
         SetActive(NamePnl, false);
         OpenShop();
     }
+
+    // The field's length limit counts UTF-16 units, so it can keep the first half of a character written
+    // with two (most emoji); that half alone is not text and is left out.
+    static string WholeCharacters(string name) =>
+        name.Length > 0 && char.IsHighSurrogate(name[^1]) ? name[..^1] : name;
 
     public void triggerAudio()
     {
