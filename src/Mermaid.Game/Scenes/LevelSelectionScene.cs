@@ -19,7 +19,7 @@ public abstract class LevelSelectionScene : ISceneBuilder
     /// <summary>The progress file's base name in the data folder ("LevelProgress.dat").</summary>
     public const string ProgressFileName = "LevelProgress";
 
-    const float ButtonWidth = 250, ButtonHeight = 320, Spacing = 24, Padding = 40;
+    const float ButtonWidth = 270, ButtonHeight = 370, Spacing = 26, Padding = 40;
 
     protected abstract string Title { get; }
     protected abstract BackgroundKind Backdrop { get; }
@@ -67,7 +67,7 @@ public abstract class LevelSelectionScene : ISceneBuilder
 
     static ScrollRect ScrollList(Transform canvas, out RectTransform content)
     {
-        var view = UiParts.Rect("ScrollView", canvas, new Vector2(0, -60), new Vector2(1840, 600));
+        var view = UiParts.Rect("ScrollView", canvas, new Vector2(0, -50), new Vector2(1840, 500));
         UiParts.Image(view, UiArt.Panel(UiColor.DeepBlue), sliced: true).color = new Color(1, 1, 1, 0.75f);
         var viewport = UiParts.Stretch("Viewport", view);
         viewport.offsetMin = new Vector2(24, 24);
@@ -103,26 +103,26 @@ public abstract class LevelSelectionScene : ISceneBuilder
         var levels = root.AddComponent<Levels>();
         bool pictures = Pictures is not null;
         var face = pictures ? UiArt.Panel(ButtonColor) : UiArt.Button(ButtonShape.Round, ButtonColor);
-        var button = ui.Picture("Button", rt, new Vector2(0, 40), new Vector2(210, 210), face, levels.Play);
+        var button = ui.Picture("Button", rt, new Vector2(0, 45), new Vector2(236, 236), face, levels.Play);
         button.interactable = false;
         levels.btn = button;
         // On a picture the number sits in the card's corner, in ink, so it reads beside the picture.
         var number = pictures
-            ? UiParts.Label("LevelNo", rt, new Vector2(-82, 118), new Vector2(90, 70), "", 50, MainMenuParts.Ink, bold: true)
-            : UiParts.Label("LevelNo", button.transform, new Vector2(0, 6), new Vector2(200, 110), "", 88, Color.white, bold: true);
+            ? UiParts.Label("LevelNo", rt, new Vector2(-86, 140), new Vector2(96, 72), "", 52, MainMenuParts.Ink, bold: true)
+            : UiParts.Label("LevelNo", button.transform, new Vector2(0, 6), new Vector2(220, 120), "", 96, Color.white, bold: true);
         number.gameObject.SetActive(false);
         levels.LevelNo = number;
-        var padlock = UiParts.Rect("LockIcon", button.transform, Vector2.Zero, new Vector2(120, 120));
+        var padlock = UiParts.Rect("LockIcon", button.transform, Vector2.Zero, new Vector2(130, 130));
         UiParts.Image(padlock, UiArt.Icon(IconKind.Lock));
         levels.LockIcon = padlock.gameObject;
-        var marker = UiParts.Rect("CurrentLevel", rt, new Vector2(80, 120), new Vector2(110, 110));
+        var marker = UiParts.Rect("CurrentLevel", rt, new Vector2(88, 140), new Vector2(116, 116));
         UiParts.Image(marker, UiArt.Icon(IconKind.PointingHand));
         marker.gameObject.SetActive(false);
         levels.CurrentLevel = marker.gameObject;
         levels.Stars = new GameObject?[3];
         for (int i = 0; i < 3; i++)
         {
-            var slot = UiParts.Rect("Slot" + (i + 1), rt, new Vector2((i - 1) * 72, -110), new Vector2(70, 70));
+            var slot = UiParts.Rect("Slot" + (i + 1), rt, new Vector2((i - 1) * 80, -130), new Vector2(78, 78));
             UiParts.Image(slot, UiArt.Icon(IconKind.StarEmpty));
             var star = UiParts.Stretch("Star", slot);
             UiParts.Image(star, UiArt.Icon(IconKind.StarFilled));
