@@ -106,6 +106,9 @@ public static class MiniGameCanvasServices
     {
         var cover = Picture(parent, name, UiArt.TransitionCover(), Vector2.Zero, new Vector2(ReferenceWidth + 160f, 1080f + 40f));
         cover.raycastTarget = true;
+        var logo = Picture(cover.transform, "Logo", UiArt.Logo(), Vector2.Zero, new Vector2(720f, 240f));
+        logo.raycastTarget = false;
+        logo.preserveAspect = true;
         return cover;
     }
 
