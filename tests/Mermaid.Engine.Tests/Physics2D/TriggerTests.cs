@@ -20,6 +20,11 @@ public class TriggerTests : EngineTest
         protected override void OnTriggerExit2D(Collider2D other) => Log.Add($"{name}.Exit({other.name})");
     }
 
+    sealed class Closer : Behaviour
+    {
+        protected override void OnTriggerEnter2D(Collider2D other) => other.enabled = false;
+    }
+
     sealed class Throwing : Behaviour
     {
         protected override void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("bad contact");
@@ -77,6 +82,18 @@ public class TriggerTests : EngineTest
         Assert.Single(Log, l => l == "Bin.Exit(Tool)");
         Assert.DoesNotContain(Log, l => l.Contains("Enter"));
         Assert.DoesNotContain(Log, l => l.Contains("Stay") && Log.IndexOf(l) > Log.IndexOf("Bin.Exit(Tool)"));
+    }
+
+    [Fact]
+    public void A_callback_that_ends_the_contact_sends_the_exits_at_once_and_nobody_hears_it_begin_afterwards()
+    {
+        var tool = Box("Tool", 0);
+        Object.DestroyImmediate(tool.GetComponent<Listener>());
+        tool.gameObject.AddComponent<Closer>();
+        tool.gameObject.AddComponent<Listener>();
+        Box("Bin", 0.5f, trigger: true);
+        FixedSteps(2);
+        Assert.Equal(["Tool.Exit(Bin)", "Bin.Exit(Tool)"], Log);
     }
 
     [Fact]
