@@ -52,8 +52,6 @@ internal sealed class ParticleSimulation
 
     public void Clear() => _count = 0;
 
-    public ReadOnlySpan<Vector3> Positions => _position.AsSpan(0, _count);
-
     /// <summary>Emits <paramref name="n"/> particles now from the emitter pose, whether playing or not.</summary>
     public void Emit(int n, in Matrix4x4 emitter)
     {
