@@ -85,7 +85,10 @@ public class CharacterController : Collider
         };
     }
 
-    bool Accepts(ShapeProxy p) => p.owner is Collider c && PhysicsWorld.CanCollide(this, c) && (c is not CharacterController cc || cc.detectCollisions);
+    /// <summary>What blocks this controller: not its own object's or children's colliders (hit boxes, trigger volumes).</summary>
+    bool Accepts(ShapeProxy p) =>
+        p.owner is Collider c && PhysicsWorld.CanCollide(this, c) && (c is not CharacterController cc || cc.detectCollisions)
+        && !c.transform.IsChildOf(transform);
 
     internal override WorldShape ComputeWorldShape()
     {

@@ -87,6 +87,25 @@ public class PhysicsComponentTests : EngineTest
     }
 
     [Fact]
+    public void AControllersOwnTriggerVolumeAndHitBoxNeitherBlockNorTriggerIt()
+    {
+        var cc = Make<CharacterController>("Player", new Vector3(0, 1, 0));
+        var log = cc.gameObject.AddComponent<TriggerLog>();
+        var volume = new GameObject("Volume");
+        volume.transform.SetParent(cc.transform, false);
+        volume.AddComponent<SphereCollider>().isTrigger = true;
+        var hitBox = new GameObject("HitBox");
+        hitBox.transform.SetParent(cc.transform, false);
+        hitBox.AddComponent<BoxCollider>();
+        Host.RunFrames(3);
+        cc.Move(new Vector3(0, 0, 1));
+        Host.RunFrames(3);
+        Assert.Equal(1f, cc.transform.position.Z, 3);
+        Assert.Equal(CollisionFlags.None, cc.collisionFlags);
+        Assert.Empty(log.events);
+    }
+
+    [Fact]
     public void TwoStaticCollidersNeverMakeATriggerPair()
     {
         var a = Make<SphereCollider>("A", Vector3.Zero);
