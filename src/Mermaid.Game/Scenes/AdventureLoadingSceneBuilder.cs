@@ -8,7 +8,8 @@ namespace Mermaid.Game.Scenes;
 /// The adventure's "Loading" scene: a fixed-time bar (9.9 s at the default speed) while the level scene,
 /// the next scene of the build order, loads behind it.
 /// </summary>
-public sealed class AdventureLoadingSceneBuilder
+[GameScene("Loading")]
+public sealed class AdventureLoadingSceneBuilder : ISceneBuilder
 {
     public void Build()
     {

@@ -10,7 +10,8 @@ namespace Mermaid.Game.Scenes;
 /// The first scene: on the first run the privacy panel, then the loading bar with its tips that opens
 /// "MainMenu"; the long-lived advert and analytics facades, the keep-awake object and the consent flow.
 /// </summary>
-public sealed class StartSceneBuilder
+[GameScene("Start")]
+public sealed class StartSceneBuilder : ISceneBuilder
 {
     /// <summary>Fill per second of the first bar: about three seconds to the menu.</summary>
     public const float BarFillSpeed = 0.3f;
