@@ -85,6 +85,7 @@ public static class GameApp
         });
         Debug.AddSink(new FilteredConsoleSink(error, options.LogLevel));
         foreach (var (name, build) in scenes) SceneManager.Register(name, build);
+        ShowcaseScene.BenchmarkScale = options.Bench;
 
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Application.Quit(); };
         Console.CancelKeyPress += onCancel;
@@ -110,7 +111,7 @@ public static class GameApp
         else if (runner is { Failure: not null })
             code = ExitCodes.Failed;
         if (options.Screenshot is { } shot && !WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
-        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, FrameStats.PeakWorkingSet()));
+        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, WorldRenderer.LastDrawCount, FrameStats.PeakWorkingSet()));
         return code;
     }
 

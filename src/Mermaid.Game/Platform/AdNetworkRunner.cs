@@ -31,7 +31,7 @@ public sealed class AdNetworkRunner : Behaviour
 
     public bool IsShowingConsent => _consentAnswer is not null;
 
-    public IReadOnlyList<BannerView> Banners => _banners;
+    internal List<BannerView> Banners => _banners;
 
     /// <summary>Seconds left on the advert's countdown (to the reward, or to the close button).</summary>
     public float SecondsLeft => Showing is null ? 0f : MathF.Max(0f, CountdownLength(Showing) - ShownFor);
@@ -49,7 +49,9 @@ public sealed class AdNetworkRunner : Behaviour
     {
         var host = new GameObject(ObjectName);
         DontDestroyOnLoad(host);
-        return host.AddComponent<AdNetworkRunner>();
+        var runner = host.AddComponent<AdNetworkRunner>();
+        AdOverlay.Attach(runner);
+        return runner;
     }
 
     internal void Schedule(float seconds, Action action) =>

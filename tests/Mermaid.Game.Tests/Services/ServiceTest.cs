@@ -1,5 +1,7 @@
+using System.Numerics;
 using Mermaid.Engine;
 using Mermaid.Engine.Hosting;
+using Mermaid.Engine.UI;
 
 namespace Mermaid.Game.Tests.Services;
 
@@ -33,6 +35,27 @@ public abstract class ServiceTest : IDisposable
     {
         SceneManager.Register(name, build);
         Host.LoadScene(name);
+    }
+
+    /// <summary>Presses and releases the pointer over the middle of a button, as a player would.</summary>
+    protected void Tap(Button button)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)button.transform).GetWorldCorners(corners);
+        var screen = RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f);
+        var window = new Vector2(screen.X, Backend.Graphics.Height - screen.Y);
+        Backend.PointerDown(window);
+        Host.Step();
+        Backend.PointerUp(window);
+        Host.Step();
+    }
+
+    /// <summary>The button under a path from a scene root (inactive objects included).</summary>
+    protected static Button ButtonAt(string rootName, string path)
+    {
+        var root = GameObject.Find("/" + rootName) ?? throw new InvalidOperationException($"no root {rootName}");
+        var found = root.transform.Find(path) ?? throw new InvalidOperationException($"no {rootName}/{path}");
+        return found.GetComponent<Button>() ?? throw new InvalidOperationException($"{path} has no button");
     }
 
     protected string[] LogMessages(LogLevel atLeast = LogLevel.Info) => Host.LogLines(atLeast).Select(e => e.Message).ToArray();
