@@ -1,9 +1,12 @@
 
+using System.Diagnostics;
 using Mermaid.App.Bench;
 using Mermaid.App.Scenarios;
 using Mermaid.Engine;
+using Debug = Mermaid.Engine.Debug;
 using Mermaid.Engine.Hosting;
 using Mermaid.Engine.Raylib;
+using Mermaid.Game.Art;
 using Mermaid.Game.Scenes;
 
 namespace Mermaid.App;
@@ -41,15 +44,20 @@ public static class GameApp
         string? scene = PickScene(options, scenes, error, out exitCode);
         if (scene is null) return exitCode;
 
+        // Paint the art kit on worker threads while the window opens and the scene is built: a scene asking
+        // for a picture already being painted waits for that one instead of painting it again.
+        _ = Task.Run(ArtKit.Warm);
         IBackend backend;
+        long opening = Stopwatch.GetTimestamp();
         try { backend = Backends.Create(options); }
         catch (NoDisplayException e)
         {
             error.WriteLine($"mermaid: {e.Message}. Run with --headless, or start it in a desktop session or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
+        var windowTime = Stopwatch.GetElapsedTime(opening);
         using (backend)
-            return RunGame(options, script, scenes, scene, backend, output, error, startedAt);
+            return RunGame(options, script, scenes, scene, backend, output, error, startedAt, windowTime);
     }
 
     static string? PickScene(AppOptions options, IReadOnlyList<(string Name, Action Build)> scenes, TextWriter error, out int exitCode)
@@ -71,7 +79,7 @@ public static class GameApp
         return scene;
     }
 
-    static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt)
+    static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt, TimeSpan windowTime)
     {
         var input = new ScriptedInput();
         IBackend driven = script is null ? backend : new ScriptedBackend(backend, input);
@@ -93,7 +101,7 @@ public static class GameApp
         {
             var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
             var loop = new FrameLoop(host, options, runner);
-            loop.Run(scene, startedAt);
+            loop.Run(scene, startedAt, windowTime);
             int code = Finish(host, options, runner, loop, output, error);
             return code;
         }
