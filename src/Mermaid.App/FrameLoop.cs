@@ -50,12 +50,13 @@ public sealed class FrameLoop(GameHost host, AppOptions options, ScenarioRunner?
         return true;
     }
 
+    // Frame times are only kept for --bench, so a long play session does not grow a list of them.
     void StepMeasured()
     {
         long t0 = Stopwatch.GetTimestamp();
         host.Step();
         Frames++;
-        Stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
+        if (options.Bench) Stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
     }
 
     void ReportFirstFrame(DateTime startedAt)

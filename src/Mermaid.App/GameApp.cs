@@ -83,14 +83,8 @@ public static class GameApp
     {
         var input = new ScriptedInput();
         IBackend driven = script is null ? backend : new ScriptedBackend(backend, input);
-        using var host = new GameHost(driven, new GameHostOptions
-        {
-            seed = options.Seed ?? 0,
-            dataDir = options.DataDir,
-            logToFile = true,
-            logToStderr = false,
-            captureLog = script is not null,
-        });
+        using var host = OpenHost(driven, options, script is not null, error);
+        if (host is null) return ExitCodes.Failed;
         Debug.AddSink(new FilteredConsoleSink(error, options.LogLevel));
         foreach (var (name, build) in scenes) SceneManager.Register(name, build);
         ShowcaseScene.BenchmarkScale = options.Bench;
@@ -108,6 +102,27 @@ public static class GameApp
         finally
         {
             Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    /// <summary>Starts the engine; null (after saying why) when the data folder cannot be made or written.</summary>
+    static GameHost? OpenHost(IBackend backend, AppOptions options, bool captureLog, TextWriter error)
+    {
+        try
+        {
+            return new GameHost(backend, new GameHostOptions
+            {
+                seed = options.Seed ?? 0,
+                dataDir = options.DataDir,
+                logToFile = true,
+                logToStderr = false,
+                captureLog = captureLog,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"mermaid: cannot use the data folder: {e.Message}");
+            return null;
         }
     }
 
