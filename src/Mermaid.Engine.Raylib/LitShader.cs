@@ -28,6 +28,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
+        uniform float time;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         // rgb: light reaching the front side; a: how much of the surface shows through the fog.
@@ -40,6 +41,12 @@ internal sealed class LitShader : IDisposable
             float wrap = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
             // Brighter from the surface above, darker from the seabed below.
             vec3 light = ambientColor * mix(0.7, 1.2, n.y * 0.5 + 0.5) + lightColor * wrap;
+            // Slow caustic shimmer on surfaces that face the light from above.
+            float ripple = sin(world.x * 0.9 + time * 1.3) * sin(world.z * 0.8 - time * 1.1);
+            light += lightColor * (0.12 * ripple * ripple * max(n.y, 0.0) * wrap);
+            // A soft shoulder instead of a hard clip keeps brightly lit sand from burning out to white.
+            vec3 over = max(light - 0.9, 0.0);
+            light = min(light, 0.9) + 0.25 * (1.0 - exp(-over / 0.25));
             float d = length(world - viewPosition) * fogDensity;
             fragLight = vec4(light, clamp(exp(-d * d), 0.0, 1.0));
             fragTexCoord = vertexTexCoord;
@@ -71,7 +78,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     readonly int _lightDirection, _lightColor, _ambient, _fogColor, _fogDensity, _viewPosition, _emission, _unlit;
-    readonly int _mvp, _model, _normal, _diffuse;
+    readonly int _mvp, _model, _normal, _diffuse, _time;
     Vector3 _lastEmission = new(float.NaN);
     Color32 _lastDiffuse;
     bool _diffuseSet;
@@ -93,6 +100,7 @@ internal sealed class LitShader : IDisposable
         _model = Location("matModel");
         _normal = Location("matNormal");
         _diffuse = Location("colDiffuse");
+        _time = Location("time");
     }
 
     public Shader Shader { get; }
@@ -110,6 +118,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetViewPosition(Vector3 position) => SetVec3(_viewPosition, position);
+
+    /// <summary>Seconds that drive the water's slow shimmer; wrapped so float precision never runs out.</summary>
+    public void SetTime(double seconds) => SetFloat(_time, (float)(seconds % 3600.0));
 
     /// <summary>
     /// Sends one object's matrices. Engine matrices are row-vector; the uniforms want the column-vector

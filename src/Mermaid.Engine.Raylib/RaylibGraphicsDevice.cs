@@ -135,6 +135,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // still clockwise on screen, where GL calls counter-clockwise "front": cull GL's front instead.
         Rlgl.SetCullFace(CullFrontFaces);
         _shader.SetViewPosition(camera.Position);
+        _shader.SetTime(RL.GetTime());
         _in3D = true;
     }
 

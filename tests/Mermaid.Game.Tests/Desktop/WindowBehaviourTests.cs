@@ -121,6 +121,27 @@ public sealed class WindowBehaviourTests(DisplayFixture display) : IDisposable
         Assert.InRange(centre.b, 50, 75);
     }
 
+    [WindowTheory]
+    [InlineData(3f, false)]
+    [InlineData(60f, true)]
+    public void Fog_swallows_distant_meshes_into_the_fog_colour(float distance, bool fogged)
+    {
+        using var backend = Open();
+        var lighting = TestScene.Underwater(0.04f);
+        var box = TestScene.Box(new Vector3(distance * 0.3f), new Color32(255, 120, 40, 255));
+        var shot = Frame(backend, g =>
+        {
+            g.Begin3D(TestScene.Camera(Vector3.Zero, Quaternion.Identity, g.Width, g.Height));
+            g.SetLighting(lighting);
+            g.DrawMesh(box, Matrix4x4.CreateTranslation(0, 0, distance), new Material(Color.white));
+            g.End3D();
+        });
+        var c = shot[640, 360];
+        var fog = lighting.fogColor.ToColor32();
+        int fromFog = Math.Abs(c.r - fog.r) + Math.Abs(c.g - fog.g) + Math.Abs(c.b - fog.b);
+        Assert.True(fogged ? fromFog < 30 : fromFog > 150, $"{c.r},{c.g},{c.b} against fog {fog.r},{fog.g},{fog.b}");
+    }
+
     [WindowFact]
     public void Window_opens_at_the_default_size_active_and_keeps_real_time()
     {
