@@ -16,6 +16,7 @@ internal sealed class LitShader : IDisposable
     // pixel, and the game's rounded, finely tessellated models look the same either way.
     const string VertexSource = """
         #version 330
+        $INSTANCING$
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -35,8 +36,8 @@ internal sealed class LitShader : IDisposable
         out vec4 fragLight;
         void main()
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 world = vec3($MODEL$ * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3($NORMAL$ * vec4(vertexNormal, 0.0)));
             // Wrapped diffuse: light seeps around shapes the way it does in water, no hard terminator.
             float wrap = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
             // Brighter from the surface above, darker from the seabed below.
@@ -51,7 +52,7 @@ internal sealed class LitShader : IDisposable
             fragLight = vec4(light, clamp(exp(-d * d), 0.0, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * ($POSITION$);
         }
         """;
 
@@ -84,10 +85,16 @@ internal sealed class LitShader : IDisposable
     bool _diffuseSet;
     int _lastUnlit = -1;
 
-    public LitShader()
+    /// <summary>
+    /// The instanced variant reads each copy's model matrix from a per-instance attribute (raylib's
+    /// "instanceTransform"), and mvp is then view × projection only.
+    /// </summary>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Instanced = instanced;
+        Shader = RL.LoadShaderFromMemory(VertexVariant(instanced), FragmentSource);
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader failed to compile.");
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = Location("lightDirection");
         _lightColor = Location("lightColor");
         _ambient = Location("ambientColor");
@@ -104,6 +111,15 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+    public bool Instanced { get; }
+
+    static string VertexVariant(bool instanced) => instanced
+        ? VertexSource.Replace("$INSTANCING$", "in mat4 instanceTransform;")
+            .Replace("$MODEL$", "instanceTransform").Replace("$NORMAL$", "instanceTransform")
+            .Replace("$POSITION$", "instanceTransform * vec4(vertexPosition, 1.0)")
+        : VertexSource.Replace("$INSTANCING$", "")
+            .Replace("$MODEL$", "matModel").Replace("$NORMAL$", "matNormal")
+            .Replace("$POSITION$", "vec4(vertexPosition, 1.0)");
 
     int Location(string name) => RL.GetShaderLocation(Shader, name);
 

@@ -143,6 +143,39 @@ public sealed class WindowBehaviourTests(DisplayFixture display) : IDisposable
     }
 
     [WindowFact]
+    public void Instanced_copies_look_like_copies_drawn_one_by_one()
+    {
+        using var backend = Open();
+        var device = (RaylibGraphicsDevice)backend.Graphics;
+        var box = TestScene.Box(new Vector3(0.8f), new Color32(250, 160, 60, 255));
+        var worlds = Enumerable.Range(0, 12)
+            .Select(i => Matrix4x4.CreateRotationY(i * 0.4f) * Matrix4x4.CreateTranslation(-5 + (i % 6) * 2, (i / 6) * 2 - 1, 6 + i % 3))
+            .ToArray();
+        var material = new Material(Color.white);
+        PngImage Draw(bool instanced) => Frame(backend, g =>
+        {
+            g.Begin3D(TestScene.Camera(Vector3.Zero, Quaternion.Identity, g.Width, g.Height));
+            g.SetLighting(TestScene.Underwater(0.05f));
+            if (instanced) device.DrawMeshInstanced(box, worlds, material);
+            else foreach (var w in worlds) g.DrawMesh(box, w, material);
+            g.End3D();
+        });
+        var single = Draw(false);
+        var batch = Draw(true);
+
+        int lit = single.Count(0, 0, 1280, 720, c => c.r > 60);
+        Assert.True(lit > 12 * 1000, $"{lit} lit pixels");
+        int differing = 0;
+        for (int y = 0; y < 720; y += 2)
+            for (int x = 0; x < 1280; x += 2)
+            {
+                Color32 a = single[x, y], b = batch[x, y];
+                if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 12) differing++;
+            }
+        Assert.True(differing < 200, $"{differing} sampled pixels differ");
+    }
+
+    [WindowFact]
     public void Window_opens_at_the_default_size_active_and_keeps_real_time()
     {
         using var backend = Open();
