@@ -37,7 +37,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     float _masterVolume = 1f;
     bool _disposed;
 
-    RaylibAudioDevice() { }
+    /// <summary>Frames per streaming buffer: enough that a 30 fps frame never drains a looping stream.</summary>
+    const int StreamBufferFrames = 4096;
+
+    RaylibAudioDevice() => RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
 
     /// <summary>Opens the sound card; with none, logs one line and returns the silent device.</summary>
     public static IAudioDevice OpenOrNull()

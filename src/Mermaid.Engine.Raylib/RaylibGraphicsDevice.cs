@@ -273,16 +273,26 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
-        CollectionsMarshal.AsSpan(_transparent).Sort(new FarthestFirst());
+        SortFarthestFirst(CollectionsMarshal.AsSpan(_transparent));
         Rlgl.DisableDepthMask();
         foreach (ref readonly var d in CollectionsMarshal.AsSpan(_transparent)) DrawMeshNow(d.mesh, d.world, d.material);
         Rlgl.EnableDepthMask();
         _transparent.Clear();
     }
 
-    readonly struct FarthestFirst : IComparer<DeferredMesh>
+    /// <summary>
+    /// Insertion sort: transparent lists are short and nearly in order from frame to frame, and the
+    /// library sorts box a comparer on every call.
+    /// </summary>
+    static void SortFarthestFirst(Span<DeferredMesh> items)
     {
-        public int Compare(DeferredMesh a, DeferredMesh b) => b.distance.CompareTo(a.distance);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            for (; j >= 0 && items[j].distance < item.distance; j--) items[j + 1] = items[j];
+            items[j + 1] = item;
+        }
     }
 
     void DrawBillboardRuns()

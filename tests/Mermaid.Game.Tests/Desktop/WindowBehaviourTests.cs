@@ -176,6 +176,47 @@ public sealed class WindowBehaviourTests(DisplayFixture display) : IDisposable
     }
 
     [WindowFact]
+    public void A_steady_frame_allocates_nothing()
+    {
+        using var backend = Open();
+        var box = TestScene.Box(Vector3.One, new Color32(200, 100, 50, 255));
+        var glass = new Material(new Color(1, 1, 1, 0.5f)) { transparent = true };
+        var solid = new Material(Color.white);
+        var texture = new Texture2D(4, 4, Enumerable.Repeat(new Color32(255, 255, 255, 255), 16).ToArray());
+        var bubbles = new Billboard[] { new() { position = new Vector3(0, 1, 5), size = 0.5f, color = new Color32(255, 255, 255, 200) } };
+        var (v, i) = TestScene.Quad(10, 10, 100, 50, new Color32(255, 255, 255, 255));
+        var input = new InputFrame();
+        void Frame()
+        {
+            input.BeginNewFrame();
+            backend.PollInput(input);
+            var g = backend.Graphics;
+            g.BeginFrame();
+            g.Clear(null, Background, true);
+            g.Begin3D(TestScene.Camera(new Vector3(0, 0, -4), Quaternion.Identity, g.Width, g.Height));
+            g.SetLighting(TestScene.Underwater(0.05f));
+            g.DrawMesh(box, Matrix4x4.Identity, solid);
+            g.DrawMesh(box, Matrix4x4.CreateTranslation(1, 0, 1), glass);
+            g.DrawMesh(box, Matrix4x4.CreateTranslation(-1, 0, 2), glass);
+            g.DrawBillboards(bubbles, texture);
+            g.End3D();
+            g.Begin2D();
+            g.PushClip(new RectInt(0, 0, 640, 360));
+            g.DrawTriangles2D(v, i, texture);
+            g.DrawText("Score: 120 · Жемчуг", new Vector2(20, 80), 28, Color.white);
+            g.MeasureText("Score", 28);
+            g.PopClip();
+            g.End2D();
+            g.EndFrame();
+            backend.Present();
+        }
+        for (int n = 0; n < 5; n++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int n = 0; n < 20; n++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [WindowFact]
     public void Window_opens_at_the_default_size_active_and_keeps_real_time()
     {
         using var backend = Open();
