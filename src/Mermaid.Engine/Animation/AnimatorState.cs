@@ -71,7 +71,8 @@ public sealed class AnimatorState
     /// <summary>Sets an object's active flag at a normalised time (and keeps it after).</summary>
     public AnimatorState SetActive(string path, bool active, float normalizedTime = 0f)
     {
-        Track(path, TrackProperty.Active).Key(normalizedTime, active ? 1f : 0f, Ease.Step);
+        var track = Track(path, TrackProperty.Active).Key(normalizedTime, active ? 1f : 0f, Ease.Step);
+        track.holdsBeforeFirstKey = false;
         return this;
     }
 

@@ -33,7 +33,10 @@ public sealed class PropertyTrack
     public PropertyTrack Key(float time, float value, Ease ease = Ease.Linear) => Key(time, new Vector4(value, 0f, 0f, 0f), ease);
     public PropertyTrack Key(float time, Color value, Ease ease = Ease.Linear) => Key(time, value.ToVector4(), ease);
 
-    public float duration => _keys.Count == 0 ? 0f : _keys[^1].time;
+    /// <summary>False leaves the property alone until the first key is reached (switches at a moment).</summary>
+    public bool holdsBeforeFirstKey = true;
+
+    public bool Drives(float time) => _keys.Count > 0 && (holdsBeforeFirstKey || time >= _keys[0].time);
 
     public Vector4 Evaluate(float time)
     {
