@@ -9,9 +9,15 @@ namespace Mermaid.Game.Art;
 public static class ArtFont
 {
     static readonly Lazy<SKTypeface> Bold = new(() => Find(SKFontStyle.Bold));
+    static readonly Lazy<bool> Usable = new(() =>
+    {
+        bool ok = Bold.Value.GlyphCount > 0;
+        if (!ok) Engine.Debug.LogWarning("Art: no usable font found; painted words are left out");
+        return ok;
+    });
 
-    /// <summary>True when a real font was found; painted words are skipped otherwise.</summary>
-    public static bool Available => Bold.Value.FamilyName.Length > 0 && Bold.Value.GlyphCount > 0;
+    /// <summary>True when a real font was found; painted words are skipped otherwise (said once in the log).</summary>
+    public static bool Available => Usable.Value;
 
     public static SKTypeface Typeface => Bold.Value;
 

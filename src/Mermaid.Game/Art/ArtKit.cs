@@ -17,6 +17,12 @@ public static class ArtKit
         return clock.Elapsed;
     }
 
+    /// <summary>
+    /// Starts <see cref="Warm"/> and then <see cref="WarmSounds"/> on the thread pool, so a loading screen can
+    /// keep drawing while the kit is made; pieces asked for meanwhile are made on demand (or waited for).
+    /// </summary>
+    public static Task<TimeSpan> WarmInBackground() => Task.Run(() => Warm() + WarmSounds());
+
     /// <summary>Synthesizes every sound of <see cref="SoundBank"/> in parallel; returns the time it took.</summary>
     public static TimeSpan WarmSounds()
     {
@@ -48,6 +54,7 @@ public static class ArtKit
         yield return () => ModelArt.Mermaid();
         yield return () => { ModelArt.Shark(); ModelArt.Hammerhead(); ModelArt.Dolphin(); ModelArt.Turtle(); };
         yield return () => { ModelArt.Boat(); ModelArt.JetSki(); for (int i = 0; i < ModelArt.FishKinds; i++) ModelArt.Fish(i); };
+        yield return () => { ModelArt.Mine(); ModelArt.Crate(); ModelArt.Barrel(); for (int i = 0; i < ModelArt.BuildingVariants; i++) ModelArt.Building(i); };
         yield return () => { for (int i = 0; i < ModelArt.SceneryVariants; i++) { ModelArt.Rock(i); ModelArt.Coral(i); ModelArt.Kelp(i); } };
         for (int h = 0; h < ModelArt.HatNames.Count; h++) { int i = h; yield return () => ModelArt.Mermaid(0, i, Math.Min(i, ModelArt.GlassesNames.Count - 1)); }
     }
@@ -68,5 +75,8 @@ public static class ArtKit
         yield return () => UiArt.ProgressFrame();
         yield return () => UiArt.Bubble();
         yield return () => UiArt.Sparkle();
+        yield return () => UiArt.TransitionEdge();
+        yield return () => UiArt.Rays();
+        foreach (var color in Enum.GetValues<UiColor>()) yield return () => UiArt.Ribbon(color);
     }
 }

@@ -69,6 +69,26 @@ static class BackgroundPainter
         Bubbles(c, 30, 41);
     });
 
+    public static Texture2D CoverEdge() => Painter.Paint("transition-edge", W, 72, c =>
+    {
+        using var wave = Ink.Build(b =>
+        {
+            b.MoveTo(0, 72);
+            for (int x = 0; x <= W; x += 12) b.LineTo(x, 30 + MathF.Sin(x / 48f) * 12 + MathF.Sin(x / 17f) * 4);
+            b.LineTo(W, 72);
+            b.Close();
+        });
+        Ink.Flat(c, wave, Palette.Turquoise);
+        using var foam = Ink.Build(b =>
+        {
+            b.MoveTo(0, 30 + 0);
+            for (int x = 0; x <= W; x += 12) b.LineTo(x, 30 + MathF.Sin(x / 48f) * 12 + MathF.Sin(x / 17f) * 4);
+        });
+        Ink.Stroke(c, foam, SKColors.White.WithAlpha(200), 6);
+        var rng = new Random(17);
+        for (int i = 0; i < 20; i++) UiArt.DrawBubble(c, rng.Next(W), 8 + rng.Next(22), 3 + rng.Next(5));
+    });
+
     static void Water(SKCanvas c, SKColor top, SKColor middle, SKColor bottom)
     {
         using var p = new SKPaint();

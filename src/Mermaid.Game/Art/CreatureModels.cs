@@ -58,8 +58,9 @@ static class CreatureModels
         {
             var trunk = MeshKit.Spindle(puffer
                 ? [new(0.05f, -0.14f), new(0.13f, -0.08f), new(0.15f, 0.02f), new(0.12f, 0.11f), new(0, 0.16f)]
-                : [new(0.03f, -0.16f), new(0.08f, -0.08f), new(0.1f, 0.04f), new(0.06f, 0.14f), new(0, 0.17f)], 10);
-            MeshKit.Paint(trunk, p => kind == 0 && MathF.Abs(MathF.Sin(p.Z * 16)) > 0.85f ? accent : Color.Lerp(main, Color.white, p.Y < -0.04f ? 0.5f : 0));
+                : [new(0.03f, -0.16f), new(0.05f, -0.12f), new(0.07f, -0.08f), new(0.09f, -0.03f), new(0.1f, 0.02f), new(0.095f, 0.06f), new(0.08f, 0.1f), new(0.05f, 0.14f), new(0, 0.17f)], 10);
+            // The clownfish's white bands sit on two rings of the body; the others get a paler belly.
+            MeshKit.Paint(trunk, p => kind == 0 && (MathF.Abs(p.Z + 0.08f) < 0.01f || MathF.Abs(p.Z - 0.06f) < 0.01f) ? accent : Color.Lerp(main, Color.white, p.Y < -0.04f ? 0.5f : 0));
             var pieces = new List<MeshBuilder.Piece>
             {
                 new(trunk, Matrix4x4.CreateScale(puffer ? 1 : 0.6f, puffer ? 1 : 1.3f, 1)),

@@ -22,6 +22,19 @@ public static class FishArt
     public static Sprite Sprite(int index) =>
         index >= 0 && index < Count ? Sprite((FishKind)index) : throw new ArgumentOutOfRangeException(nameof(index), index, "no such fish");
 
+    /// <summary>
+    /// A suggested display scale, so a tank shows small guppies next to a big turtle (1 = the sprite drawn
+    /// at about 256 reference pixels).
+    /// </summary>
+    public static float Scale(FishKind kind) => kind switch
+    {
+        FishKind.Guppy or FishKind.Clownfish or FishKind.Seahorse or FishKind.Starfish => 0.7f,
+        FishKind.Goldfish or FishKind.Butterflyfish or FishKind.Crab or FishKind.Jellyfish or FishKind.Squid => 0.8f,
+        FishKind.Turtle or FishKind.MantaRay or FishKind.Dolphin or FishKind.BabyShark => 1.15f,
+        FishKind.Whale => 1.3f,
+        _ => 1f,
+    };
+
     internal static void Draw(SKCanvas c, FishKind kind)
     {
         switch (kind)

@@ -44,25 +44,13 @@ static class HairPainter
         if (style is 1 or 5) SideLock(c, color, style == 5 ? 1 : -1);
     }
 
-    static SKPath Wavy(float left, float right, float bottom, float wave) => Ink.Build(b =>
-    {
-        b.MoveTo(256, 136);
-        b.CubicTo(340, 130, right - 10, 200, right - 20, 300);
-        for (int k = 0; k < 4; k++)
-        {
-            float y0 = 300 + k * (bottom - 300) / 4, y1 = y0 + (bottom - 300) / 4;
-            b.QuadTo(right + (k % 2 == 0 ? wave : -wave), (y0 + y1) / 2, right - 16 - k * 4, y1);
-        }
-        b.QuadTo((256 + right) / 2, bottom + 30, 256, bottom - 80);
-        b.QuadTo((256 + left) / 2, bottom + 30, left + 16 + 12, bottom);
-        for (int k = 3; k >= 0; k--)
-        {
-            float y1 = 300 + k * (bottom - 300) / 4;
-            b.QuadTo(left - (k % 2 == 0 ? wave : -wave), y1 + (bottom - 300) / 8, left + 20, y1);
-        }
-        b.CubicTo(left + 10, 200, 172, 130, 256, 136);
-        b.Close();
-    });
+    /// <summary>Long wavy hair: rippling sides and a bottom of rounded locks.</summary>
+    static SKPath Wavy(float left, float right, float bottom, float wave) => Ink.Blob(
+        new(256, 136), new(330, 142), new(right - 10, 210), new(right + wave, 300), new(right - wave * 0.5f, 380),
+        new(right + wave, 460), new(right - wave * 0.3f, 540), new(right, bottom - 40), new(right - 40, bottom),
+        new(320, bottom - 44), new(290, bottom + 6), new(256, bottom - 54), new(222, bottom + 6), new(192, bottom - 44),
+        new(left + 40, bottom), new(left, bottom - 40), new(left + wave * 0.3f, 540), new(left - wave, 460),
+        new(left + wave * 0.5f, 380), new(left - wave, 300), new(left + 10, 210), new(182, 142));
 
     static void Strands(SKCanvas c, SKPath hair, SKColor color)
     {

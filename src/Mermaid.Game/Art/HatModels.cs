@@ -22,7 +22,7 @@ static class HatModels
     static Mesh HatMesh(int i) => ArtCache.Get($"model/hat/{i}", () => MeshBuilder.Merge(i switch
     {
         1 => Crown(),
-        2 => [MeshKit.Piece(MeshBuilder.Cylinder(0.3f, 0.012f, 24), Vector3.Zero, C(Palette.Sand)), MeshKit.Piece(MeshBuilder.Frustum(0.12f, 0.1f, 0.1f, 16), new Vector3(0, 0.05f, 0), C(Palette.Sand)), MeshKit.Piece(MeshBuilder.Cylinder(0.122f, 0.025f, 16, false), new Vector3(0, 0.02f, 0), C(Palette.Coral))],
+        2 => [MeshKit.Piece(MeshBuilder.Cylinder(0.22f, 0.012f, 24), Vector3.Zero, C(Palette.Sand)), MeshKit.Piece(MeshBuilder.Frustum(0.12f, 0.1f, 0.1f, 16), new Vector3(0, 0.05f, 0), C(Palette.Sand)), MeshKit.Piece(MeshBuilder.Cylinder(0.122f, 0.025f, 16, false), new Vector3(0, 0.02f, 0), C(Palette.Coral))],
         3 => [MeshKit.Piece(MeshBuilder.Extrude([new(-0.26f, 0), new(0.26f, 0), new(0.2f, 0.08f), new(0.08f, 0.13f), new(0, 0.18f), new(-0.08f, 0.13f), new(-0.2f, 0.08f)], 0.2f), new Vector3(0, 0, 0), C(Palette.Ink)), MeshKit.Piece(MeshBuilder.Sphere(0.025f, 8, 6), new Vector3(0, 0.09f, -0.105f), C(SkiaSharp.SKColors.White))],
         4 => [MeshKit.Piece(MeshKit.Paint(MeshBuilder.Cone(0.08f, 0.24f, 14), p => ((int)((p.Y + 0.2f) * 25) % 2 == 0) ? C(Palette.Pink) : C(Palette.Gold)), new Vector3(0, 0.1f, 0), Color.white, new Vector3(0, 0, -12)), MeshKit.Piece(MeshBuilder.Sphere(0.03f, 8, 6), new Vector3(-0.025f, 0.22f, 0), C(Palette.Turquoise))],
         5 => Wreath(),

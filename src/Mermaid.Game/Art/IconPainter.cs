@@ -204,6 +204,7 @@ static class IconPainter
     {
         // An index finger pointing up and a little to the left, the other fingers curled: "tap here".
         c.Save();
+        c.Scale(0.88f, 0.88f, 64, 64);
         c.RotateDegrees(-20, 64, 70);
         var skin = Palette.Skin;
         Shape(c, Ink.RoundRect(46, 8, 24, 66, 12), skin);

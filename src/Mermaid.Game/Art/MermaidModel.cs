@@ -12,8 +12,8 @@ namespace Mermaid.Game.Art;
 static class MermaidModel
 {
     public const int TailSegments = 4;
-    static readonly float[] TailRadii = [0.135f, 0.12f, 0.095f, 0.07f, 0.04f];
-    static readonly float[] TailLengths = [0.3f, 0.28f, 0.24f, 0.2f];
+    static readonly float[] TailRadii = [0.15f, 0.145f, 0.12f, 0.09f, 0.05f];
+    static readonly float[] TailLengths = [0.28f, 0.26f, 0.22f, 0.18f];
 
     public static ModelPart Build(int bodyTexture, int hairTexture, int hat, int glasses)
     {
@@ -47,7 +47,7 @@ static class MermaidModel
     static Mesh TorsoMesh() => ArtCache.Get("model/mermaid/torso", () =>
     {
         var lathe = MeshBuilder.Lathe([new(0, 0.42f), new(0.055f, 0.42f), new(0.06f, 0.34f), new(0.15f, 0.26f), new(0.175f, 0.12f),
-            new(0.15f, -0.08f), new(0.125f, -0.22f), new(0.14f, -0.32f), new(0, -0.32f)], 16);
+            new(0.15f, -0.08f), new(0.13f, -0.22f), new(0.15f, -0.32f), new(0, -0.32f)], 16);
         var mesh = MeshBuilder.Merge([new MeshBuilder.Piece(lathe, Matrix4x4.CreateScale(1, 1, 0.75f))], "MermaidTorso");
         return MeshKit.RemapUv(mesh, 0, 0.5f, 0.5f, 1);
     });

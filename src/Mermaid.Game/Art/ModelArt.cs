@@ -60,6 +60,21 @@ public static class ModelArt
     /// <summary>A jet ski about 2 long.</summary>
     public static ModelPart JetSki() => VehicleModels.JetSki();
 
+    /// <summary>A floating sea mine (unit size, centred on its origin).</summary>
+    public static ModelPart Mine() => PropModels.Mine();
+
+    /// <summary>A wooden crate, one unit a side, standing on y = 0.</summary>
+    public static ModelPart Crate() => PropModels.Crate();
+
+    /// <summary>A red oil barrel, 1.2 tall.</summary>
+    public static ModelPart Barrel() => PropModels.Barrel();
+
+    /// <summary>Number of colourways of <see cref="Building"/>.</summary>
+    public const int BuildingVariants = PropModels.BuildingVariants;
+
+    /// <summary>A little seaside house about 3 wide and 3.5 tall, door towards +z.</summary>
+    public static ModelPart Building(int variant) => PropModels.Building(Index(variant, BuildingVariants, nameof(variant)));
+
     /// <summary>Number of variants of each scenery prop.</summary>
     public const int SceneryVariants = SceneryModels.Variants;
 

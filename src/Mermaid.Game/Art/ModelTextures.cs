@@ -41,15 +41,15 @@ public static class ModelTextures
     {
         // The head's texture spans 256x128; the front of the face is at u = 0.25 (x 64). The sphere's
         // poles squeeze the top and bottom rows, so features sit around the middle.
-        foreach (var x in new[] { 50f, 78f })
+        foreach (var x in new[] { 49f, 79f })
         {
-            using var white = Ink.Oval(x, 62, 9, 11);
+            using var white = Ink.Oval(x, 60, 11, 13);
             Ink.Flat(c, white, SKColors.White);
-            using var iris = Ink.Oval(x, 64, 6, 8);
+            using var iris = Ink.Oval(x, 62, 7.5f, 9.5f);
             Ink.Flat(c, iris, Palette.Turquoise);
-            using var pupil = Ink.Circle(x, 65, 3.5f);
+            using var pupil = Ink.Circle(x, 63, 4.5f);
             Ink.Flat(c, pupil, Palette.Ink);
-            using var glint = Ink.Circle(x - 2, 61, 2);
+            using var glint = Ink.Circle(x - 3, 58, 2.5f);
             Ink.Flat(c, glint, SKColors.White);
             Ink.Outline(c, white, 2);
             using var brow = Ink.Curve(x - 8, 48, x, 44, x + 8, 48);
@@ -83,6 +83,8 @@ public static class ModelTextures
             p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 128), new SKPoint(0, 256), [Palette.Shade(tail, 0.2f), Palette.Shade(tail, -0.15f)], SKShaderTileMode.Clamp);
             c.DrawRect(128, 128, 128, 128, p);
         }
+        c.Save();
+        c.ClipRect(new SKRect(128, 128, 256, 256));
         for (int row = 0; row < 9; row++)
             for (int col = 0; col < 9; col++)
             {
@@ -90,6 +92,7 @@ public static class ModelTextures
                 using var arc = Ink.Build(b => b.AddArc(new SKRect(x - 8, y - 8, x + 8, y + 8), 20, 140));
                 Ink.Stroke(c, arc, Palette.Shade(tail, -0.3f), 2);
             }
+        c.Restore();
     }
 
     static void PaintHair(SKCanvas c, SKColor tone)

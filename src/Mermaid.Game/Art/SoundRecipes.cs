@@ -121,9 +121,9 @@ static class SoundRecipes
     public static float[] Thump(float seconds, float from, float to, float noise, int seed)
     {
         var x = Buffer(seconds);
-        Tone(x, 0, seconds, t => to + (from - to) * MathF.Exp(-t * 30), Hit(0.9f, 0.002f, seconds * 0.25f));
-        Noise(x, 0, seconds, Hit(noise, 0.001f, 0.015f), seed);
-        LowPass(x, 3000);
+        Tone(x, 0, seconds, t => to + (from - to) * MathF.Exp(-t * 30), Hit(0.9f, 0.002f, seconds * 0.25f), Wave.Triangle);
+        Noise(x, 0, seconds, Hit(noise, 0.001f, 0.03f), seed);
+        LowPass(x, 4000);
         return x;
     }
 
@@ -305,9 +305,10 @@ static class SoundRecipes
     public static float[] Explosion()
     {
         var x = Buffer(2.2f);
-        Noise(x, 0, 2.2f, Hit(0.9f, 0.005f, 0.45f), 111);
-        LowPass(x, t => 3000 * MathF.Exp(-t * 2) + 200);
-        Tone(x, 0, 1.2f, t => 55 - t * 20, Hit(0.8f, 0.004f, 0.3f));
+        Noise(x, 0, 2.2f, Hit(1f, 0.005f, 0.5f), 111);
+        LowPass(x, t => 6000 * MathF.Exp(-t * 1.6f) + 500);
+        // The boom has a body small speakers can play, not only a sub-bass thud.
+        Tone(x, 0, 1.2f, t => 110 - t * 40, Hit(0.45f, 0.004f, 0.25f), Wave.Triangle);
         Reverb(x, 0.4f);
         return x;
     }

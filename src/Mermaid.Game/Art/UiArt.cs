@@ -54,6 +54,33 @@ public static class UiArt
     /// <summary>The full-screen wavy water curtain that covers scene changes (960x540, drawn stretched).</summary>
     public static Sprite TransitionCover() => ArtCache.Get("ui/cover", () => Painter.Sprite(BackgroundPainter.Cover()));
 
+    /// <summary>
+    /// The wavy leading edge of the cover (960x72): foam-topped waves over the cover's top colour, so a cover
+    /// sliding up or down shows a water line instead of a straight border. Flip it for the bottom edge.
+    /// </summary>
+    public static Sprite TransitionEdge() => ArtCache.Get("ui/cover-edge", () => Painter.Sprite(BackgroundPainter.CoverEdge()));
+
+    /// <summary>
+    /// A ribbon banner for titles and win screens (512x160). Nine-slice across only: the folded ends stay,
+    /// the middle stretches to the title's width; its height is meant to stay (scale it evenly to resize).
+    /// </summary>
+    public static Sprite Ribbon(UiColor color) => ArtCache.Get($"ui/ribbon/{color}", () =>
+        Painter.Sprite(Painter.Paint($"ribbon-{color}", 512, 160, c => DrawRibbon(c, ColorOf(color))), new Vector4(130, 80, 130, 80)));
+
+    /// <summary>A soft sunburst to put behind rewards and stars (512x512, transparent towards the rim).</summary>
+    public static Sprite Rays() => ArtCache.Get("ui/rays", () => Painter.Sprite(Painter.Paint("rays", 512, 512, c =>
+    {
+        using var p = new SKPaint { IsAntialias = true };
+        p.Shader = SKShader.CreateRadialGradient(new SKPoint(256, 256), 250, [Palette.Gold.WithAlpha(230), Palette.Gold.WithAlpha(120), Palette.Gold.WithAlpha(0)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+        for (int i = 0; i < 12; i++)
+        {
+            float a0 = MathF.Tau * i / 12, a1 = a0 + MathF.Tau / 24;
+            using var ray = Ink.Poly(new(256, 256), new(256 + MathF.Cos(a0) * 250, 256 + MathF.Sin(a0) * 250), new(256 + MathF.Cos(a1) * 250, 256 + MathF.Sin(a1) * 250));
+            c.DrawPath(ray, p);
+        }
+        Ink.Glow(c, 256, 256, 120, SKColors.White.WithAlpha(170));
+    })));
+
     /// <summary>A 16:9 backdrop painted at half the reference resolution (960x540).</summary>
     public static Sprite Background(BackgroundKind kind) => ArtCache.Get($"ui/background/{kind}", () => Painter.Sprite(kind switch
     {
@@ -91,6 +118,24 @@ public static class UiArt
         UiColor.DeepBlue => Palette.DeepBlue,
         _ => Palette.Cream,
     };
+
+    static void DrawRibbon(SKCanvas c, SKColor tone)
+    {
+        var dark = Palette.Shade(tone, -0.35f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            float x = 256 + side * 200;
+            using var tail = Ink.Poly(new(x, 60), new(x + side * 50, 60), new(x + side * 28, 96), new(x + side * 50, 132), new(x, 132));
+            Ink.Shape(c, tail, dark, 5, gloss: false);
+            using var fold = Ink.Poly(new(x - side * 4, 118), new(x + side * 2, 132), new(x - side * 4, 132));
+            Ink.Flat(c, fold, Palette.Shade(tone, -0.55f));
+        }
+        using var band = Ink.RoundRect(62, 24, 388, 96, 16);
+        Ink.Shape(c, band, tone, 5);
+        using var stitch = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = SKColors.White.WithAlpha(150), PathEffect = SKPathEffect.CreateDash([10, 8], 0) };
+        c.DrawLine(78, 36, 434, 36, stitch);
+        c.DrawLine(78, 108, 434, 108, stitch);
+    }
 
     internal static void DrawBubble(SKCanvas c, float x, float y, float r)
     {

@@ -16,6 +16,10 @@ public class ModelArtTests
         { "fish", () => ModelArt.Fish(3) },
         { "boat", ModelArt.Boat },
         { "jet ski", ModelArt.JetSki },
+        { "mine", ModelArt.Mine },
+        { "crate", ModelArt.Crate },
+        { "barrel", ModelArt.Barrel },
+        { "building", () => ModelArt.Building(2) },
     };
 
     [Theory]
@@ -23,7 +27,7 @@ public class ModelArtTests
     public void Models_are_sound_low_poly_meshes(string model, Func<ModelPart> build)
     {
         var root = build();
-        Assert.InRange(root.TriangleCount, 100, 3000);
+        Assert.InRange(root.TriangleCount, 12, 3000);
         foreach (var part in root.All().Where(p => p.mesh is not null))
         {
             var m = part.mesh!;

@@ -38,6 +38,7 @@ public class SpriteArtTests
         { "pressed pill button", () => UiArt.Button(ButtonShape.Pill, UiColor.Gold, pressed: true) },
         { "progress frame", UiArt.ProgressFrame },
         { "progress fill", () => UiArt.ProgressFill(UiColor.Green) },
+        { "ribbon", () => UiArt.Ribbon(UiColor.Pink) },
     };
 
     [Theory]
@@ -46,7 +47,9 @@ public class SpriteArtTests
     {
         var s = make();
         var (l, b, r, top) = (s.border.X, s.border.Y, s.border.Z, s.border.W);
-        Assert.True(l + r < s.rect.width && b + top < s.rect.height, $"{piece} borders leave no centre");
+        // A piece may stretch one way only (an empty centre the other way), but its borders may never overlap.
+        Assert.True(l + r <= s.rect.width && b + top <= s.rect.height, $"{piece} borders overlap");
+        Assert.True(l + r < s.rect.width || b + top < s.rect.height, $"{piece} stretches neither way");
         var t = s.texture;
         // Stretching the centre band must not stretch a rounded corner: the outline (alpha) has to be the same
         // all along the band, across and down. Colour gradients may stretch; a corner may not.
@@ -104,6 +107,29 @@ public class SpriteArtTests
         Assert.Throws<ArgumentOutOfRangeException>(() => PortraitArt.Portrait(3));
     }
 
+    [Theory]
+    [InlineData(BackgroundKind.Underwater)]
+    [InlineData(BackgroundKind.Tank)]
+    [InlineData(BackgroundKind.Splash)]
+    public void Backdrops_and_the_cover_hide_everything_behind_them(BackgroundKind kind)
+    {
+        Assert.All(new[] { UiArt.Background(kind), UiArt.TransitionCover() }, s => Assert.All(s.texture.pixels, p => Assert.Equal(255, p.a)));
+        Assert.Equal(16f / 9f, (float)UiArt.Background(kind).texture.width / UiArt.Background(kind).texture.height, 1e-3f);
+    }
+
+    [Fact]
+    public void Wordmark_is_painted_when_a_font_exists()
+    {
+        var logo = UiArt.Logo().texture;
+        if (!ArtFont.Available)
+        {
+            Assert.Contains(logo.pixels, p => p.a > 0);
+            return;
+        }
+        // The letters fill a good share of the wordmark, far more than its bubbles and shell alone.
+        Assert.True(logo.pixels.Count(p => p.a > 200) > logo.pixels.Length / 5);
+    }
+
     [Fact]
     public void Painted_pixels_carry_straight_alpha()
     {
@@ -115,12 +141,16 @@ public class SpriteArtTests
     }
 
     [Fact]
-    public void Sprites_are_made_once_even_when_asked_for_at_the_same_time()
+    public async Task Sprites_are_made_once_even_when_asked_for_at_the_same_time()
     {
+        var background = ArtKit.WarmInBackground();
+        var early = SeaArt.Chest(open: true);
         var seen = new Sprite[16];
         Parallel.For(0, seen.Length, i => seen[i] = MermaidFigureArt.Composite(new MermaidOutfit(2, 3, 4, 5, 6, 1), 0.25f));
         Assert.All(seen, s => Assert.Same(seen[0], s));
         Assert.Same(FishArt.Sprite(FishKind.Crab), FishArt.Sprite((int)FishKind.Crab));
+        await background;
+        Assert.Same(early, DecorationArt.Sprite(5));
     }
 
     static IEnumerable<Color32> Edge(Texture2D t)
