@@ -92,7 +92,7 @@ public static class MiniGameCanvasServices
         if (!Live.Is(Object.FindObjectOfType<EventSystem>(includeInactive: true))) new GameObject("EventSystem").AddComponent<EventSystem>();
     }
 
-    /// <summary>The holder of the game-screen banner: while it is active the advert stand-in shows its banner.</summary>
+    /// <summary>The holder of the game-screen banner: while it is active the advert network shows its banner at the bottom.</summary>
     public static GameObject BuildBanner(RectTransform canvas, string name)
     {
         var holder = Box(canvas, name, new Vector2(0f, 60f), new Vector2(728f, 110f), new Vector2(0.5f, 0f));
