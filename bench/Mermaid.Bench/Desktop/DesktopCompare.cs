@@ -100,7 +100,7 @@ public static class DesktopCompare
             }
             _byMaterial = Enumerable.Range(0, _materials.Length)
                 .Select(m => _worlds.Where((_, i) => (i & 7) == m).ToArray()).ToArray();
-            var rng = new Random(7);
+            var rng = new System.Random(7);
             for (int i = 0; i < Rectangles; i++)
             {
                 _rects[i] = new Vector2(rng.Next(0, 1200), rng.Next(0, 660));

@@ -46,7 +46,7 @@ internal static class PreviewShapes
     {
         var v = new List<Vector3>();
         var c = new List<Color32>();
-        var rng = new Random(3);
+        var rng = new System.Random(3);
         for (int z = 0; z <= cells; z++)
             for (int x = 0; x <= cells; x++)
             {

@@ -54,7 +54,7 @@ public static class UnderwaterPreview
 
         public Scenery()
         {
-            var rng = new Random(11);
+            var rng = new System.Random(11);
             for (int i = 0; i < 40; i++)
             {
                 var at = new Vector3(rng.NextSingle() * 60 - 30, 0, rng.NextSingle() * 70 - 5);
