@@ -19,6 +19,7 @@ internal static class Cloner
     static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
     static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
     static readonly Assembly EngineAssembly = typeof(Object).Assembly;
+    static readonly ConcurrentDictionary<Assembly, bool> BuiltOnEngine = new();
 
     internal static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldSpace) where T : Object
     {
@@ -172,9 +173,11 @@ internal static class Cloner
         return copy;
     }
 
-    // Game-side data classes (level tables, cut-scene records) are copied; framework types are shared.
+    // Game-side data classes (level tables, cut-scene records) are copied; library types (collections
+    // other than lists, native wrappers) are shared, unless they declare themselves serializable data.
     static bool IsPlainRecord(Type type) =>
-        type.IsDefined(typeof(SerializableAttribute), false) || !(type.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false) && !type.IsCOMObject && type.Assembly != typeof(object).Assembly;
+        type.IsDefined(typeof(SerializableAttribute), false) || BuiltOnEngine.GetOrAdd(type.Assembly, static a =>
+            a == EngineAssembly || a.GetReferencedAssemblies().Any(n => n.Name == EngineAssembly.GetName().Name));
 
     static object CopyRecord(object value, Type type, Dictionary<object, object> map, Dictionary<object, object> copied)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Mermaid.Engine;
 
 /// <summary>
@@ -95,9 +97,9 @@ internal static class Lifecycle
         if (!origin && !go.activeSelf) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.live)
+            if (comps[i] is Behaviour b)
             {
-                Routines.StopAll(b);
+                Routines.StopAll(b); // a disabled behaviour's routines run on, but not past deactivation
                 Disable(b);
             }
         var kids = go.transform.children;
@@ -180,44 +182,55 @@ internal static class Lifecycle
         _startRunning.Clear();
     }
 
-    // One loop per phase keeps the hot path a plain virtual call per entry.
-    internal static void RunUpdate()
+    internal static void RunUpdate() => RunPhase<UpdatePhase>(UpdateList);
+    internal static void RunLateUpdate() => RunPhase<LateUpdatePhase>(LateUpdateList);
+    internal static void RunFixedUpdate() => RunPhase<FixedUpdatePhase>(FixedUpdateList);
+
+    interface IPhase { static abstract void Call(Behaviour b); }
+    struct UpdatePhase : IPhase { public static void Call(Behaviour b) => b.CallUpdate(); }
+    struct LateUpdatePhase : IPhase { public static void Call(Behaviour b) => b.CallLateUpdate(); }
+    struct FixedUpdatePhase : IPhase { public static void Call(Behaviour b) => b.CallFixedUpdate(); }
+
+    /// <summary>
+    /// Calls one phase on every entry that existed when it began. The guard sits around the whole sweep, so
+    /// the hot loop is a plain virtual call per entry; the sweep leaves its position in a static cursor
+    /// (a store the loop pays almost nothing for), and after a failure the sweep resumes past the failing entry.
+    /// </summary>
+    static void RunPhase<TPhase>(BehaviourList list) where TPhase : struct, IPhase
     {
-        var items = UpdateList.Items;
-        int count = UpdateList.Count;
-        for (int i = 0; i < count; i++)
+        var items = list.Items;
+        int count = list.Count;
+        int i = 0;
+        while (i < count)
         {
-            var b = items[i];
-            if (b is null) continue;
-            try { b.CallUpdate(); }
-            catch (Exception ex) { LogFailure(ex, b); }
+            try
+            {
+                Sweep<TPhase>(items, i, count);
+                i = count;
+            }
+            catch (Exception ex)
+            {
+                i = Cursor<TPhase>.position;
+                LogFailure(ex, items[i]);
+                i++;
+            }
         }
     }
 
-    internal static void RunLateUpdate()
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void Sweep<TPhase>(Behaviour?[] items, int start, int count) where TPhase : struct, IPhase
     {
-        var items = LateUpdateList.Items;
-        int count = LateUpdateList.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = start; i < count; i++)
         {
+            Cursor<TPhase>.position = i;
             var b = items[i];
-            if (b is null) continue;
-            try { b.CallLateUpdate(); }
-            catch (Exception ex) { LogFailure(ex, b); }
+            if (b is not null) TPhase.Call(b);
         }
     }
 
-    internal static void RunFixedUpdate()
+    static class Cursor<TPhase> where TPhase : struct, IPhase
     {
-        var items = FixedUpdateList.Items;
-        int count = FixedUpdateList.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = items[i];
-            if (b is null) continue;
-            try { b.CallFixedUpdate(); }
-            catch (Exception ex) { LogFailure(ex, b); }
-        }
+        internal static int position;
     }
 
     internal static void CompactLists()

@@ -24,9 +24,13 @@ public static class Input
 
     internal static Action<bool> cursorLockSink = _ => { };
 
+    /// <summary>Held state, and the frames in which the press and release show.</summary>
     struct VirtualButton
     {
-        public bool held, pressed, released;
+        public bool held;
+        public int pressedFrame, releasedFrame;
+        public readonly bool pressed => pressedFrame > 0 && pressedFrame == Time.frameCount;
+        public readonly bool released => releasedFrame > 0 && releasedFrame == Time.frameCount;
     }
 
     public static bool multiTouchEnabled { get; set; } = true;
@@ -117,12 +121,16 @@ public static class Input
 
     public static void SetVirtualAxis(string name, float value) => VirtualAxes[name] = value;
 
-    /// <summary>Presses or releases a virtual button (named, like "Jump", or a key name like "Escape").</summary>
+    /// <summary>
+    /// Presses or releases a virtual button (named, like "Jump", or a key name like "Escape"). The edge
+    /// shows in this frame's Update when set before it (from pointer events), otherwise in the next frame's.
+    /// </summary>
     public static void SetVirtualButton(string name, bool down)
     {
         VirtualButtons.TryGetValue(name, out var b);
-        if (down && !b.held) b.pressed = true;
-        if (!down && b.held) b.released = true;
+        int frame = Time.updatePhaseBegun ? Time.frameCount + 1 : Time.frameCount;
+        if (down && !b.held) b.pressedFrame = frame;
+        if (!down && b.held) b.releasedFrame = frame;
         b.held = down;
         VirtualButtons[name] = b;
     }
@@ -186,19 +194,6 @@ public static class Input
         _inputString = frame.text.Length == 0 ? "" : frame.text.ToString();
         UpdateTouches(frame, screenHeight, unscaledDelta);
         UpdateSmoothedAxes(unscaledDelta);
-    }
-
-    /// <summary>Clears the virtual buttons' edges once the frame is over.</summary>
-    internal static void EndFrame()
-    {
-        if (VirtualButtons.Count == 0) return;
-        foreach (var key in VirtualButtons.Keys)
-        {
-            var b = VirtualButtons[key];
-            if (!b.pressed && !b.released) continue;
-            b.pressed = b.released = false;
-            VirtualButtons[key] = b;
-        }
     }
 
     static void UpdateSmoothedAxes(float dt)
