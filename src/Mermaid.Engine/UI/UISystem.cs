@@ -252,11 +252,10 @@ internal static class UISystem
         }
     }
 
-    /// <summary>The topmost raycast-target graphic under a screen point (pixels, origin bottom-left), with its draw position.</summary>
-    public static bool RaycastGraphics(Vector2 screen, out Graphic? graphic, out int drawIndex)
+    /// <summary>The topmost raycast-target graphic under a screen point (pixels, origin bottom-left).</summary>
+    public static bool RaycastGraphics(Vector2 screen, out Graphic? graphic)
     {
         graphic = null;
-        drawIndex = -1;
         for (int b = _batchCount - 1; b >= 0; b--)
         {
             var batch = _sorted[b];
@@ -270,7 +269,6 @@ internal static class UISystem
                 var local = Vector2.Transform(canvasPoint, inv);
                 if (!e.graphic!.HitsLocalPoint(local, e.rect)) continue;
                 graphic = e.graphic;
-                drawIndex = DrawIndex(b, i);
                 return true;
             }
         }
