@@ -322,6 +322,23 @@ public class PhysicsFilterTests : EngineTest
         Assert.InRange(hit.distance, 4.3f, 4.6f);
     }
 
+    [Theory]
+    [InlineData(2.5f, 0f, 0f, 5f, 6f)]   // half way out: half the push, straight out
+    [InlineData(2.5f, 0f, 1f, 5f, 6f)]   // thrown up as well
+    [InlineData(6f, 0f, 0f, 5f, 0f)]     // beyond the radius: nothing
+    [InlineData(2f, 0f, 0f, 0f, 12f)]    // no radius: full push
+    public void ExplosionsPushOutwardFadingWithDistance(float x, float y, float upwards, float radius, float speed)
+    {
+        var go = new GameObject("Fragment");
+        go.transform.position = new Vector3(x, y, 0);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.mass = 0.5f;
+        rb.AddExplosionForce(6f, Vector3.Zero, radius, upwards, ForceMode.Impulse);
+        Assert.Equal(speed, rb.velocity.Length(), 3);
+        if (speed > 0f) Assert.Equal(upwards > 0f, rb.velocity.Y > 0.1f);
+    }
+
     [Fact]
     public void TwoBodiesThatMeetBothHearTheCollision()
     {
