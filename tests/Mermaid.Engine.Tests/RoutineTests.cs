@@ -229,6 +229,26 @@ public class CallByNameTests : EngineTest
     }
 
     [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_main_thread_before_the_next_Update()
+    {
+        var c = new GameObject("C").AddComponent<Caller>();
+        Host.Step();
+        c.log.Clear();
+        int mainThread = Environment.CurrentManagedThreadId;
+        int ranOn = -1;
+        var worker = new Thread(() => MainThread.Post(() =>
+        {
+            ranOn = Environment.CurrentManagedThreadId;
+            c.log.Add("posted");
+        }));
+        worker.Start();
+        worker.Join();
+        Host.Step();
+        Assert.Equal(mainThread, ranOn);
+        Assert.Equal(["posted", "Update 2", "LateUpdate 2"], c.log);
+    }
+
+    [Fact]
     public void An_unknown_method_name_is_an_error_line_not_a_crash()
     {
         var c = new GameObject("C").AddComponent<Caller>();

@@ -48,6 +48,7 @@ public sealed class GameHost : IDisposable
         Lifecycle.Reset();
         Routines.Reset();
         Invokes.Reset();
+        MainThread.Reset();
         SceneManager.Reset();
         Time.Reset();
         Input.Reset();
@@ -56,6 +57,7 @@ public sealed class GameHost : IDisposable
         LayerMask.ResetNames();
         Application.Reset(Options.dataDir);
         Random.InitState(Options.seed);
+        Time.fixedDeltaTime = Options.fixedDeltaTime;
         EngineSystems.ResetAll();
     }
 
@@ -65,7 +67,9 @@ public sealed class GameHost : IDisposable
         Screen.heightSource = () => Backend.Graphics.Height;
         Screen.keepAwake = Backend.SetKeepAwake;
         Input.cursorLockSink = Backend.SetCursorLocked;
-        if (Backend is HeadlessBackend headless) Application.urlLauncher = headless.RecordOpenedUrl;
+        if (Backend is not HeadlessBackend headless) return;
+        Application.urlLauncher = headless.RecordOpenedUrl;
+        if (Options.frameTime is { } frameTime) headless.FrameTime = frameTime;
     }
 
     // ---- running --------------------------------------------------------------------------------
@@ -177,6 +181,7 @@ public sealed class GameHost : IDisposable
     static void RunUpdatePhase()
     {
         Time.updatePhaseBegun = true;
+        MainThread.RunPosted();
         Lifecycle.RunUpdate();
         Routines.RunUpdatePhase();
         Invokes.RunDue();
