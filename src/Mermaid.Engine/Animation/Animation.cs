@@ -436,7 +436,8 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
             {
                 var r = _accRot[i];
                 var rot = Quaternion.Normalize(new Quaternion(r.X, r.Y, r.Z, r.W));
-                _rot[i] = Quaternion.Slerp(_rot[i], rot, MathF.Min(_wRot[i], 1f));
+                // A full-weight layer replaces what lies below; a partial one blends the cheap way (nlerp).
+                _rot[i] = _wRot[i] >= 1f ? rot : Quaternion.Lerp(_rot[i], rot, _wRot[i]);
                 _driven[i] |= RotationChannel;
             }
         }
