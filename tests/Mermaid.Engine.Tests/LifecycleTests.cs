@@ -2,23 +2,17 @@ namespace Mermaid.Engine.Tests;
 
 public class LifecycleTests : EngineTest
 {
-    public static TheoryData<string, string[]> Scenarios => new()
-    {
-        // Scene objects wake together after the whole scene exists, then start in the next frame.
-        { "scene", ["A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "|", "A.Start", "B.Start", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate", "|"] },
-        // Made during A's Update: awake at once, but Start and Update only from the next frame.
-        { "instantiated in update", ["A.Start", "A.Update", "C.Awake", "C.OnEnable", "A.LateUpdate", "|", "C.Start", "A.Update", "C.Update", "A.LateUpdate", "C.LateUpdate", "|"] },
-        // Inactive at build: nothing until activated; then Awake, OnEnable, and Start next frame.
-        { "activated later", ["|", "|", "D.Awake", "D.OnEnable", "|", "D.Start", "D.Update", "D.LateUpdate", "|"] },
-        // Active itself but under an inactive parent: wakes with the parent.
-        { "inactive parent", ["|", "|", "E.Awake", "E.OnEnable", "|", "E.Start", "E.Update", "E.LateUpdate", "|"] },
-    };
-
+    // Each "|" ends a frame: the frame that loads the scene, then two more; "activate" happens between them.
     [Theory]
-    [MemberData(nameof(Scenarios))]
-    public void Calls_come_in_lifecycle_order(string scenario, string[] expected)
+    [InlineData("scene", // built objects wake together once the scene exists, and start in the next frame
+        "A.Awake A.OnEnable B.Awake B.OnEnable | A.Start B.Start A.Update B.Update A.LateUpdate B.LateUpdate | A.Update B.Update A.LateUpdate B.LateUpdate |")]
+    [InlineData("instantiated in update", // awake at once, Start and Update from the next frame
+        "A.Awake A.OnEnable | A.Start A.Update C.Awake C.OnEnable A.LateUpdate | C.Start A.Update C.Update A.LateUpdate C.LateUpdate |")]
+    [InlineData("activated later", "| | D.Awake D.OnEnable D.Start D.Update D.LateUpdate |")]
+    [InlineData("inactive parent", "| | E.Awake E.OnEnable E.Start E.Update E.LateUpdate |")]
+    public void Calls_come_in_lifecycle_order(string scenario, string expected)
     {
-        GameObject? later = null;
+        GameObject? toActivate = null;
         SceneManager.Register("S", () =>
         {
             switch (scenario)
@@ -28,41 +22,33 @@ public class LifecycleTests : EngineTest
                     new GameObject("B").AddComponent<Probe>();
                     break;
                 case "instantiated in update":
-                    var a = new GameObject("A").AddComponent<Probe>();
-                    a.onUpdate = p => { if (Time.frameCount == 2) new GameObject("C").AddComponent<Probe>(); };
+                    bool made = false;
+                    new GameObject("A").AddComponent<Probe>().onUpdate = _ =>
+                    {
+                        if (!made) new GameObject("C").AddComponent<Probe>();
+                        made = true;
+                    };
                     break;
                 case "activated later":
-                    later = new GameObject("D");
-                    later.SetActive(false);
-                    later.AddComponent<Probe>();
+                    toActivate = new GameObject("D");
+                    toActivate.SetActive(false);
+                    toActivate.AddComponent<Probe>();
                     break;
                 case "inactive parent":
-                    later = new GameObject("Parent");
-                    later.SetActive(false);
-                    new GameObject("E").AddComponent<Probe>().transform.SetParent(later.transform);
+                    toActivate = new GameObject("Parent");
+                    toActivate.SetActive(false);
+                    new GameObject("E").AddComponent<Probe>().transform.SetParent(toActivate.transform);
                     break;
             }
         });
         Host.LoadScene("S");
-        if (scenario != "instantiated in update") Probe.Calls.Add("|");
-        else Probe.Calls.Clear();
+        Probe.Calls.Add("|");
         Host.Step();
         Probe.Calls.Add("|");
-        if (later is not null)
-        {
-            later.SetActive(true);
-            Probe.Calls.Add("|");
-            Host.Step();
-            Probe.Calls.Add("|");
-        }
-        else
-        {
-            Host.Step();
-            Probe.Calls.Add("|");
-        }
-        var got = Probe.Calls.Take(expected.Length).ToArray();
-        if (scenario == "instantiated in update") got = Probe.Calls.SkipWhile(c => c != "A.Start").Take(expected.Length).ToArray();
-        Assert.Equal(expected, got);
+        toActivate?.SetActive(true);
+        Host.Step();
+        Probe.Calls.Add("|");
+        Assert.Equal(expected, string.Join(" ", Probe.Calls));
     }
 
     [Fact]
@@ -112,10 +98,10 @@ public class LifecycleTests : EngineTest
         var go = new GameObject("Boss");
         go.transform.SetParent(parent.transform);
         var t = go.AddComponent<Thrower>();
-        var after = new GameObject("After").AddComponent<Probe>();
+        new GameObject("After").AddComponent<Probe>();
         Host.RunFrames(3);
         Assert.Equal(3, t.updates);
-        Assert.Contains("After.LateUpdate", Probe.Calls);
+        Assert.Equal(3, Probe.Calls.Count(c => c == "After.Update")); // the rest of the phase still runs
         var line = Assert.Single(Host.LogLines(LogLevel.Exception).Take(1));
         Assert.Contains("boom", line.Message);
         Assert.Equal("Thrower on /Level/Boss", line.Context);

@@ -54,6 +54,18 @@ public class Runner : Behaviour
         log.Add("until");
     }
 
+    public IEnumerator FixedSteps()
+    {
+        yield return new WaitForFixedUpdate();
+        log.Add($"fixed {Time.inFixedTimeStep}");
+    }
+
+    public IEnumerator WaitFor(object instruction, string tag)
+    {
+        yield return instruction;
+        log.Add(tag);
+    }
+
     protected override void LateUpdate() => log.Add("LateUpdate");
 
     void Ping() => log.Add("ping");
@@ -134,6 +146,24 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void A_routine_can_wait_for_a_fixed_step_another_routine_or_a_scene_load()
+    {
+        SceneManager.Register("Next", () => { });
+        var r = NewRunner();
+        Object.DontDestroyOnLoad(r.gameObject);
+        r.StartCoroutine(r.FixedSteps());
+        var inner = r.StartCoroutine(r.Scaled());
+        r.StartCoroutine(r.WaitFor(inner, "after inner"));
+        r.StartCoroutine(r.WaitFor(SceneManager.LoadSceneAsync("Next")!, "after load"));
+        Host.RunSeconds(0.1);
+        Assert.Contains("fixed True", r.log);
+        Assert.Contains("after load", r.log);
+        Assert.DoesNotContain("after inner", r.log);
+        Host.RunSeconds(0.5);
+        Assert.Equal(r.log.IndexOf("scaled") + 1, r.log.IndexOf("after inner"));
+    }
+
+    [Fact]
     public void WaitUntil_resumes_in_the_frame_the_condition_holds()
     {
         var r = NewRunner();
@@ -196,6 +226,26 @@ public class CallByNameTests : EngineTest
         Host.RunSeconds(0.5);
         Assert.Equal(3, c.log.Count(l => l == "Tick"));
         Assert.False(c.IsInvoking());
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_main_thread_before_the_next_Update()
+    {
+        var c = new GameObject("C").AddComponent<Caller>();
+        Host.Step();
+        c.log.Clear();
+        int mainThread = Environment.CurrentManagedThreadId;
+        int ranOn = -1;
+        var worker = new Thread(() => MainThread.Post(() =>
+        {
+            ranOn = Environment.CurrentManagedThreadId;
+            c.log.Add("posted");
+        }));
+        worker.Start();
+        worker.Join();
+        Host.Step();
+        Assert.Equal(mainThread, ranOn);
+        Assert.Equal(["posted", "Update 2", "LateUpdate 2"], c.log);
     }
 
     [Fact]

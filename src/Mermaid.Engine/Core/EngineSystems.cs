@@ -19,6 +19,8 @@ public static class EngineSystems
         _systems = [.. list.Select((s, i) => (s, i)).OrderBy(p => p.s.Order).ThenBy(p => p.i).Select(p => p.s)];
     }
 
+    public static void Unregister(EngineSystem system) => _systems = _systems.Where(s => !ReferenceEquals(s, system)).ToArray();
+
     public static T? Get<T>() where T : EngineSystem => _systems.OfType<T>().FirstOrDefault();
 
     internal static void PointerEvents()

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Mermaid.Engine;
 
 /// <summary>
@@ -190,8 +192,9 @@ internal static class Lifecycle
     struct FixedUpdatePhase : IPhase { public static void Call(Behaviour b) => b.CallFixedUpdate(); }
 
     /// <summary>
-    /// Calls one phase on every entry that existed when it began. The guard sits outside the inner loop so
-    /// the hot path is a plain virtual call per entry; after a failure the loop resumes with the next entry.
+    /// Calls one phase on every entry that existed when it began. The guard sits around the whole sweep, so
+    /// the hot loop is a plain virtual call per entry; the sweep leaves its position in a static cursor
+    /// (a store the loop pays almost nothing for), and after a failure the sweep resumes past the failing entry.
     /// </summary>
     static void RunPhase<TPhase>(BehaviourList list) where TPhase : struct, IPhase
     {
@@ -202,18 +205,32 @@ internal static class Lifecycle
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    var b = items[i];
-                    if (b is not null) TPhase.Call(b);
-                }
+                Sweep<TPhase>(items, i, count);
+                i = count;
             }
             catch (Exception ex)
             {
+                i = Cursor<TPhase>.position;
                 LogFailure(ex, items[i]);
                 i++;
             }
         }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void Sweep<TPhase>(Behaviour?[] items, int start, int count) where TPhase : struct, IPhase
+    {
+        for (int i = start; i < count; i++)
+        {
+            Cursor<TPhase>.position = i;
+            var b = items[i];
+            if (b is not null) TPhase.Call(b);
+        }
+    }
+
+    static class Cursor<TPhase> where TPhase : struct, IPhase
+    {
+        internal static int position;
     }
 
     internal static void CompactLists()

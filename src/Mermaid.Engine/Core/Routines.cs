@@ -12,8 +12,6 @@ internal static class Routines
 {
     static readonly List<Coroutine> Running = new();
 
-    internal static int Count => Running.Count;
-
     internal static void Reset() => Running.Clear();
 
     internal static Coroutine Start(Behaviour owner, IEnumerator routine, string? methodName)

@@ -6,7 +6,6 @@ namespace Mermaid.Engine;
 /// </summary>
 internal static class World
 {
-    static readonly List<SceneData> Loaded = new();
     static readonly List<PendingDestroy> Destroys = new();
     static int _nextHandle;
 
@@ -22,19 +21,14 @@ internal static class World
 
     internal static void Reset()
     {
-        Loaded.Clear();
         Destroys.Clear();
         templateDepth = 0;
         templates = new SceneData(-1, "Templates", -1, isTemplate: true);
         persistent = new SceneData(NextHandle(), "DontDestroyOnLoad", -1);
         active = new SceneData(NextHandle(), "", -1);
-        Loaded.Add(active);
-        Loaded.Add(persistent);
     }
 
     internal static int NextHandle() => ++_nextHandle;
-
-    internal static SceneData ActiveScene => active;
 
     internal static void RegisterNewRoot(GameObject go) => AddRoot(go, templateDepth > 0 ? templates : active);
 
@@ -85,9 +79,7 @@ internal static class World
         foreach (var root in old.roots.ToArray()) DestroyNow(root);
         old.roots.Clear();
         old.isLoaded = false;
-        Loaded.Remove(old);
         active = new SceneData(NextHandle(), name, buildIndex);
-        Loaded.Insert(0, active);
         return old;
     }
 

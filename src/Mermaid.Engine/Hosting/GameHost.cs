@@ -48,6 +48,7 @@ public sealed class GameHost : IDisposable
         Lifecycle.Reset();
         Routines.Reset();
         Invokes.Reset();
+        MainThread.Reset();
         SceneManager.Reset();
         Time.Reset();
         Input.Reset();
@@ -177,6 +178,7 @@ public sealed class GameHost : IDisposable
     static void RunUpdatePhase()
     {
         Time.updatePhaseBegun = true;
+        MainThread.RunPosted();
         Lifecycle.RunUpdate();
         Routines.RunUpdatePhase();
         Invokes.RunDue();

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -74,6 +73,4 @@ internal static class PrefsFile
             default: throw new FormatException($"'{key}' holds a value of the wrong type");
         }
     }
-
-    internal static string Describe(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 }
