@@ -146,3 +146,88 @@ public class WorldParticles
         return n;
     }
 }
+
+/// <summary>The 3D pass over 300 renderers (a fifth of them transparent), a particle system and two cameras on the headless device.</summary>
+[MemoryDiagnoser]
+public class WorldRenderPass
+{
+    GameHost _host = null!;
+    HeadlessGraphicsDevice _device = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchScene.NewHost();
+        _device = (HeadlessGraphicsDevice)_host.Backend.Graphics;
+        var mesh = new Mesh { vertices = [new(-1, 0, 0), new(1, 0, 0), new(0, 1, 0)], triangles = [0, 1, 2] };
+        var rng = new System.Random(5);
+        for (int i = 0; i < 300; i++)
+        {
+            var go = new GameObject("Prop" + i);
+            go.transform.position = new Vector3(rng.Next(-40, 40), rng.Next(-5, 5), rng.Next(2, 80));
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().material.transparent = i % 5 == 0;
+        }
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.gameObject.tag = "MainCamera";
+        var overlay = new GameObject("Overlay").AddComponent<Camera>();
+        overlay.depth = 1;
+        overlay.clearFlags = CameraClearFlags.Depth;
+        var ps = new GameObject("Bubbles").AddComponent<ParticleSystem>();
+        ps.transform.position = new Vector3(0, 0, 10);
+        ps.Emit(500);
+        _host.RunFrames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public int RenderFrame()
+    {
+        RenderPipeline.Render(_device);
+        return _device.MeshDraws;
+    }
+}
+
+/// <summary>150 creatures each casting a ray down and one sphere overlap per frame, among 800 colliders.</summary>
+[MemoryDiagnoser]
+public class WorldQueries
+{
+    GameHost _host = null!;
+    Vector3[] _points = [];
+    readonly Collider[] _found = new Collider[64];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchScene.NewHost();
+        var rng = new System.Random(9);
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(200, 1, 200);
+        for (int i = 0; i < 800; i++)
+        {
+            var go = new GameObject("Thing" + i);
+            go.transform.position = new Vector3(rng.Next(-90, 90), rng.Next(0, 10), rng.Next(-90, 90));
+            go.AddComponent<SphereCollider>();
+        }
+        _points = new Vector3[150];
+        for (int i = 0; i < 150; i++) _points[i] = new Vector3(rng.Next(-90, 90), 12, rng.Next(-90, 90));
+        _host.RunFrames(3);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public int QueriesOfOneFrame()
+    {
+        int hits = 0;
+        foreach (var p in _points)
+        {
+            if (Physics.Raycast(p, new Vector3(0, -1, 0), out var hit, 50f)) hits++;
+            hits += Physics.OverlapSphereNonAlloc(hit.point, 3f, _found);
+        }
+        return hits;
+    }
+}

@@ -271,17 +271,28 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>The parts the clips drive, their rest poses and the per-frame blend buffers.</summary>
+    /// <summary>
+    /// The parts the clips drive, their rest poses and the per-frame blend buffers. Each binding knows which
+    /// channels (position, rotation, scale) it drives, so a clip that only turns a part never pins where
+    /// other code puts it.
+    /// </summary>
     sealed class Binder
     {
+        const int PositionChannel = 1, RotationChannel = 2, ScaleChannel = 4;
+
+        readonly struct Entry(int part, int track, int proc, int channels)
+        {
+            public readonly int part = part, track = track, proc = proc, channels = channels;
+        }
+
         readonly List<Transform> _parts = [];
         readonly List<(Vector3 pos, Quaternion rot, Vector3 scale)> _rest = [];
-        readonly Dictionary<AnimationState, (int part, int track, int proc)[]> _byState = [];
-        Vector3[] _pos = [], _scale = [], _accPos = [], _accScale = [];
-        Quaternion[] _rot = [];
-        Vector4[] _accRot = [];
-        float[] _weight = [];
-        bool[] _driven = [];
+        readonly Dictionary<AnimationState, Entry[]> _byState = [];
+        readonly Vector3[] _pos, _scale, _accPos, _accScale;
+        readonly Quaternion[] _rot;
+        readonly Vector4[] _accRot;
+        readonly float[] _wPos, _wRot, _wScale;
+        readonly int[] _driven;
         readonly List<AnimationState> _order = [];
 
         public Binder(Animation owner, List<AnimationState> states)
@@ -289,17 +300,40 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
             foreach (var s in states) _byState[s] = Bind(owner.transform, s.clip);
             int n = _parts.Count;
             _pos = new Vector3[n]; _scale = new Vector3[n]; _accPos = new Vector3[n]; _accScale = new Vector3[n];
-            _rot = new Quaternion[n]; _accRot = new Vector4[n]; _weight = new float[n]; _driven = new bool[n];
+            _rot = new Quaternion[n]; _accRot = new Vector4[n];
+            _wPos = new float[n]; _wRot = new float[n]; _wScale = new float[n]; _driven = new int[n];
         }
 
-        (int part, int track, int proc)[] Bind(Transform root, AnimationClip clip)
+        Entry[] Bind(Transform root, AnimationClip clip)
         {
-            var list = new List<(int, int, int)>();
+            var list = new List<Entry>();
             for (int i = 0; i < clip.tracks.Count; i++)
-                if (Part(root, clip.tracks[i].path) is int p) list.Add((p, i, -1));
+                if (Part(root, clip.tracks[i].path) is int p) list.Add(new Entry(p, i, -1, TrackChannels(clip.tracks[i].property)));
             for (int i = 0; i < clip.procedural.Count; i++)
-                if (Part(root, clip.procedural[i].path) is int p) list.Add((p, -1, i));
+                if (Part(root, clip.procedural[i].path) is int p) list.Add(new Entry(p, -1, i, ProceduralChannels(clip.procedural[i].motion, clip.length)));
             return [.. list];
+        }
+
+        static int TrackChannels(TrackProperty p) => p switch
+        {
+            TrackProperty.LocalPosition => PositionChannel,
+            TrackProperty.LocalEulerAngles => RotationChannel,
+            TrackProperty.LocalScale => ScaleChannel,
+            _ => 0,
+        };
+
+        /// <summary>Which channels a motion ever changes, judged from a few samples over the clip.</summary>
+        static int ProceduralChannels(Func<float, PartPose> motion, float length)
+        {
+            int channels = 0;
+            for (int i = 0; i < 7; i++)
+            {
+                var p = motion(MathF.Max(length, 1f) * i / 6.5f);
+                if (p.offset != Vector3.Zero) channels |= PositionChannel;
+                if (p.rotation != Quaternion.Identity) channels |= RotationChannel;
+                if (p.scale != Vector3.One) channels |= ScaleChannel;
+            }
+            return channels;
         }
 
         int? Part(Transform root, string path)
@@ -318,7 +352,7 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
             for (int i = 0; i < _parts.Count; i++)
             {
                 (_pos[i], _rot[i], _scale[i]) = _rest[i];
-                _driven[i] = false;
+                _driven[i] = 0;
             }
             _order.Clear();
             foreach (var s in states)
@@ -338,91 +372,125 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
                 BlendLayer(start, end, owner);
                 start = end;
             }
+            Write();
+        }
+
+        void Write()
+        {
             for (int i = 0; i < _parts.Count; i++)
             {
-                if (!_driven[i] || _parts[i].isDestroyed) continue;
-                _parts[i].SetLocalPositionAndRotation(_pos[i], _rot[i]);
-                _parts[i].localScale = _scale[i];
+                int d = _driven[i];
+                var t = _parts[i];
+                if (d == 0 || t.isDestroyed) continue;
+                if ((d & PositionChannel) != 0) t.localPosition = _pos[i];
+                if ((d & RotationChannel) != 0) t.localRotation = _rot[i];
+                if ((d & ScaleChannel) != 0) t.localScale = _scale[i];
             }
         }
 
         void BlendLayer(int start, int end, Animation owner)
         {
-            Array.Clear(_weight);
+            Array.Clear(_wPos);
+            Array.Clear(_wRot);
+            Array.Clear(_wScale);
             Array.Clear(_accPos);
             Array.Clear(_accScale);
             Array.Clear(_accRot);
             for (int k = start; k < end; k++)
             {
                 var s = _order[k];
-                if (!_byState.TryGetValue(s, out var bindings)) continue;
+                if (!_byState.TryGetValue(s, out var entries)) continue;
                 float t = owner.SampleTime(s);
-                int lastPart = -1;
-                for (int b = 0; b < bindings.Length; b++)
+                for (int e = 0; e < entries.Length; e++)
                 {
-                    int part = bindings[b].part;
-                    if (part == lastPart || !s.Affects(_parts[part])) continue;
-                    lastPart = part;
-                    var pose = PoseOf(s, bindings, b, part, t);
-                    Accumulate(part, pose, s.weight);
+                    int part = entries[e].part;
+                    if (FirstOf(entries, e) != e || !s.Affects(_parts[part])) continue;
+                    var (pos, rot, scale, channels) = PoseOf(s, entries, e, part, t);
+                    Accumulate(part, pos, rot, scale, channels, s.weight);
                 }
             }
-            for (int i = 0; i < _parts.Count; i++)
+            for (int i = 0; i < _parts.Count; i++) Settle(i);
+        }
+
+        /// <summary>The first entry of the same part, so each part is posed once per clip.</summary>
+        static int FirstOf(Entry[] entries, int e)
+        {
+            for (int i = 0; i < e; i++)
+                if (entries[i].part == entries[e].part) return i;
+            return e;
+        }
+
+        void Settle(int i)
+        {
+            if (_wPos[i] > 0f)
             {
-                float w = _weight[i];
-                if (w <= 0f) continue;
-                var pos = _accPos[i] / w;
-                var scale = _accScale[i] / w;
+                _pos[i] = Vector3.Lerp(_pos[i], _accPos[i] / _wPos[i], MathF.Min(_wPos[i], 1f));
+                _driven[i] |= PositionChannel;
+            }
+            if (_wScale[i] > 0f)
+            {
+                _scale[i] = Vector3.Lerp(_scale[i], _accScale[i] / _wScale[i], MathF.Min(_wScale[i], 1f));
+                _driven[i] |= ScaleChannel;
+            }
+            if (_wRot[i] > 0f)
+            {
                 var r = _accRot[i];
                 var rot = Quaternion.Normalize(new Quaternion(r.X, r.Y, r.Z, r.W));
-                float k = MathF.Min(w, 1f);
-                _pos[i] = Vector3.Lerp(_pos[i], pos, k);
-                _scale[i] = Vector3.Lerp(_scale[i], scale, k);
-                _rot[i] = Quaternion.Slerp(_rot[i], rot, k);
-                _driven[i] = true;
+                _rot[i] = Quaternion.Slerp(_rot[i], rot, MathF.Min(_wRot[i], 1f));
+                _driven[i] |= RotationChannel;
             }
         }
 
         /// <summary>The pose one clip gives a part: keyed values replace the rest pose, procedural motion is added to it.</summary>
-        (Vector3 pos, Quaternion rot, Vector3 scale) PoseOf(AnimationState s, (int part, int track, int proc)[] bindings, int first, int part, float t)
+        (Vector3 pos, Quaternion rot, Vector3 scale, int channels) PoseOf(AnimationState s, Entry[] entries, int first, int part, float t)
         {
             var (pos, rot, scale) = _rest[part];
-            for (int b = first; b < bindings.Length; b++)
+            int channels = 0;
+            for (int e = first; e < entries.Length; e++)
             {
-                if (bindings[b].part != part) continue;
-                if (bindings[b].track >= 0)
-                {
-                    var track = s.clip.tracks[bindings[b].track];
-                    if (!track.Drives(t)) continue;
-                    var v = track.Evaluate(t);
-                    switch (track.property)
-                    {
-                        case TrackProperty.LocalPosition: pos = new Vector3(v.X, v.Y, v.Z); break;
-                        case TrackProperty.LocalScale: scale = new Vector3(v.X, v.Y, v.Z); break;
-                        case TrackProperty.LocalEulerAngles: rot = Quat.Euler(v.X, v.Y, v.Z); break;
-                        default: new TrackBinding { transform = _parts[part], alpha = _parts[part].gameObject.GetComponent<IAlphaTarget>(), color = _parts[part].gameObject.GetComponent<IColorTarget>() }.Apply(track.property, v, s.weight); break;
-                    }
-                }
+                var entry = entries[e];
+                if (entry.part != part) continue;
+                channels |= entry.channels;
+                if (entry.track >= 0) ApplyTrack(s, s.clip.tracks[entry.track], part, t, ref pos, ref rot, ref scale);
                 else
                 {
-                    var p = s.clip.procedural[bindings[b].proc].motion(t);
+                    var p = s.clip.procedural[entry.proc].motion(t);
                     pos += p.offset;
                     rot *= p.rotation;
                     scale *= p.scale;
                 }
             }
-            return (pos, rot, scale);
+            return (pos, rot, scale, channels);
         }
 
-        void Accumulate(int part, (Vector3 pos, Quaternion rot, Vector3 scale) pose, float w)
+        void ApplyTrack(AnimationState s, PropertyTrack track, int part, float t, ref Vector3 pos, ref Quaternion rot, ref Vector3 scale)
         {
-            _accPos[part] += pose.pos * w;
-            _accScale[part] += pose.scale * w;
-            var q = new Vector4(pose.rot.X, pose.rot.Y, pose.rot.Z, pose.rot.W);
-            var acc = _accRot[part];
-            if (Vector4.Dot(acc, q) < 0f) q = -q;
-            _accRot[part] = acc + q * w;
-            _weight[part] += w;
+            if (!track.Drives(t)) return;
+            var v = track.Evaluate(t);
+            switch (track.property)
+            {
+                case TrackProperty.LocalPosition: pos = new Vector3(v.X, v.Y, v.Z); break;
+                case TrackProperty.LocalScale: scale = new Vector3(v.X, v.Y, v.Z); break;
+                case TrackProperty.LocalEulerAngles: rot = Quat.Euler(v.X, v.Y, v.Z); break;
+                default:
+                    var go = _parts[part].gameObject;
+                    new TrackBinding { transform = _parts[part], alpha = go.GetComponent<IAlphaTarget>(), color = go.GetComponent<IColorTarget>() }.Apply(track.property, v, s.weight);
+                    break;
+            }
+        }
+
+        void Accumulate(int part, Vector3 pos, Quaternion rot, Vector3 scale, int channels, float w)
+        {
+            if ((channels & PositionChannel) != 0) { _accPos[part] += pos * w; _wPos[part] += w; }
+            if ((channels & ScaleChannel) != 0) { _accScale[part] += scale * w; _wScale[part] += w; }
+            if ((channels & RotationChannel) != 0)
+            {
+                var q = new Vector4(rot.X, rot.Y, rot.Z, rot.W);
+                var acc = _accRot[part];
+                if (Vector4.Dot(acc, q) < 0f) q = -q;
+                _accRot[part] = acc + q * w;
+                _wRot[part] += w;
+            }
         }
     }
 }

@@ -38,8 +38,6 @@ public sealed class PropertyTrack
 
     public bool Drives(float time) => _keys.Count > 0 && (holdsBeforeFirstKey || time >= _keys[0].time);
 
-    public float duration => _keys.Count == 0 ? 0f : _keys[^1].time;
-
     public Vector4 Evaluate(float time)
     {
         if (_keys.Count == 0) return Vector4.Zero;

@@ -46,7 +46,8 @@ public class ParticleSystem : Behaviour
 
     public bool isPlaying => _sim?.isPlaying ?? false;
     public bool isEmitting => _sim?.isEmitting ?? false;
-    public bool isStopped => !isPlaying;
+    /// <summary>Not playing and no particle left.</summary>
+    public bool isStopped => !isPlaying && particleCount == 0;
     public int particleCount => _sim?.particleCount ?? 0;
     public float time => _sim?.time ?? 0f;
 
@@ -96,6 +97,25 @@ public class ParticleSystem : Behaviour
     }
 
     internal int WriteBillboards(Span<Billboard> into) => Sim.WriteBillboards(into, transform.localToWorldMatrix);
+
+    /// <summary>
+    /// The live particles in this object's own local space (sizes in local units), for a canvas that draws
+    /// them as quads in its tree (a canvas drawable adds one quad per entry: centre x/y, size, rotation in
+    /// degrees, colour). Returns how many were written.
+    /// </summary>
+    public int GetLocalBillboards(Span<Billboard> into)
+    {
+        var world = transform.localToWorldMatrix;
+        int n = Sim.WriteBillboards(into, world);
+        var toLocal = transform.worldToLocalMatrix;
+        float unit = new Vector3(toLocal.M11, toLocal.M12, toLocal.M13).Length();
+        for (int i = 0; i < n; i++)
+        {
+            into[i].position = Vector3.Transform(into[i].position, toLocal);
+            into[i].size *= unit;
+        }
+        return n;
+    }
 
     /// <summary>
     /// Draws the particles as flat quads on a canvas. <paramref name="worldToWindow"/> maps this system's

@@ -37,13 +37,6 @@ internal sealed class BodySim
         RecomputeInertia();
     }
 
-    public void ClearShapes()
-    {
-        proxies.Clear();
-        localShapes.Clear();
-        RecomputeInertia();
-    }
-
     /// <summary>Inertia of the solid box around every shape, a fair stand-in for the small props it moves.</summary>
     public void RecomputeInertia()
     {

@@ -15,6 +15,8 @@ internal sealed class CapsuleMover
     {
         public float radius, height, slopeLimit, stepOffset, skinWidth;
         public int layerMask;
+        /// <summary>Steps are climbed only from the ground (the previous move ended standing on something).</summary>
+        public bool grounded;
     }
 
     const int ResolveIterations = 4;
@@ -52,7 +54,7 @@ internal sealed class CapsuleMover
         var end = Slide(center, motion);
         var plainFlags = _flags;
         var horizontal = new Vector3(motion.X, 0, motion.Z);
-        if (_stepCandidate && _s.stepOffset > 0f && horizontal.LengthSquared() > 1e-10f)
+        if (_stepCandidate && _s.grounded && _s.stepOffset > 0f && horizontal.LengthSquared() > 1e-10f)
         {
             (_contacts, _spare) = (_spare, _contacts);
             var stepped = TryStep(center, horizontal, motion.Y);

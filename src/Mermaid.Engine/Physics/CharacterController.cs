@@ -81,10 +81,14 @@ public class CharacterController : Collider
             stepOffset = stepOffset,
             skinWidth = Math.Clamp(skinWidth, 0f, r * 0.5f),
             layerMask = PhysicsWorld.CollisionMaskOf(gameObject.layer),
+            grounded = isGrounded,
         };
     }
 
-    bool Accepts(ShapeProxy p) => p.owner is Collider c && PhysicsWorld.CanCollide(this, c) && (c is not CharacterController cc || cc.detectCollisions);
+    /// <summary>What blocks this controller: not its own object's or children's colliders (hit boxes, trigger volumes).</summary>
+    bool Accepts(ShapeProxy p) =>
+        p.owner is Collider c && PhysicsWorld.CanCollide(this, c) && (c is not CharacterController cc || cc.detectCollisions)
+        && !c.transform.IsChildOf(transform);
 
     internal override WorldShape ComputeWorldShape()
     {

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Mermaid.Engine;
 
 /// <summary>
-/// Scene queries and global physics settings. Queries see the colliders as they stand now (transforms are
-/// synced first). Rays and spheres with NaN or infinite values are refused: the query finds nothing and
+/// Scene queries and global physics settings. Queries see the colliders as they stood at the first query of
+/// the frame or after the last physics step, whichever is later (a character controller's own moves count at
+/// once); <see cref="SyncTransforms"/>, or <see cref="autoSyncTransforms"/> for every query, catches moves
+/// made since. Rays and spheres with NaN or infinite values are refused: the query finds nothing and
 /// logs once per kind of query. Results are sorted nearest first where order matters.
 /// </summary>
 public static class Physics
@@ -32,13 +34,13 @@ public static class Physics
         set => PhysicsWorld.Instance.queriesHitTriggers = value;
     }
 
-    public static bool autoSyncTransforms = true;
+    public static bool autoSyncTransforms;
 
     internal static void Reset()
     {
         _gravity = new Vector3(0, -9.81f, 0);
         Warned.Clear();
-        autoSyncTransforms = true;
+        autoSyncTransforms = false;
     }
 
     public static void SyncTransforms() => PhysicsWorld.Instance.SyncTransforms();
@@ -185,7 +187,7 @@ public static class Physics
     static PhysicsWorld Prepare()
     {
         var w = PhysicsWorld.Instance;
-        if (autoSyncTransforms) w.SyncTransforms();
+        if (autoSyncTransforms || w.syncedFrame != Time.frameCount) w.SyncTransforms();
         return w;
     }
 

@@ -137,9 +137,13 @@ internal sealed class PhysicsWorld
 
     // ---- the fixed step ---------------------------------------------------------------------------
 
+    /// <summary>The frame in which the proxies were last brought up to date with the transforms.</summary>
+    public int syncedFrame = -1;
+
     public void SyncTransforms()
     {
         foreach (var c in _colliders) c.Sync(Collisions);
+        syncedFrame = Time.frameCount;
     }
 
     public void Step(float dt)
@@ -197,11 +201,16 @@ internal sealed class PhysicsWorld
                 if (q == p || q.owner is not Collider other) continue;
                 if (!c.isTrigger && !other.isTrigger) continue;
                 long key = PairKey(c, other);
-                if (_triggers.ContainsKey(key) || !CanCollide(c, other) || !Overlap(p, q)) continue;
+                if (_triggers.ContainsKey(key) || SameBody(c, other) || !CanCollide(c, other) || !Overlap(p, q)) continue;
                 _triggers[key] = (c, other);
             }
         }
     }
+
+    /// <summary>Colliders of one body, or of one object tree, are parts of the same thing and never meet.</summary>
+    static bool SameBody(Collider a, Collider b) =>
+        (a.attachedBodySim is not null && ReferenceEquals(a.attachedBodySim, b.attachedBodySim))
+        || a.transform.IsChildOf(b.transform) || b.transform.IsChildOf(a.transform);
 
     bool Overlap(ShapeProxy a, ShapeProxy b)
     {

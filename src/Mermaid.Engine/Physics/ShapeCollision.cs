@@ -8,12 +8,6 @@ namespace Mermaid.Engine;
 /// </summary>
 internal static class ShapeCollision
 {
-    public static bool Overlaps(in WorldShape a, in WorldShape b, List<Contact> scratch)
-    {
-        Collide(a, b, scratch);
-        return scratch.Count > 0;
-    }
-
     public static void Collide(in WorldShape a, in WorldShape b, List<Contact> contacts)
     {
         contacts.Clear();

@@ -22,7 +22,6 @@ internal static class Physics2DSystem
     static readonly HashSet<Pair> Ignored = [];
     static readonly List<Collider2D> QueryHits = [];
     static readonly List<RaycastHit2D> RayHits = [];
-    static readonly List<Behaviour> Receivers = [];
 
     public static int ColliderCount => Colliders.Count;
 
@@ -174,6 +173,8 @@ internal static class Physics2DSystem
     static void Send(ContactKind kind, Collider2D a, Collider2D b)
     {
         SendTo(kind, a, b);
+        // A callback on the first side may have ended the contact (and sent its exits) already.
+        if (kind != ContactKind.Exit && (!IsRegistered(a) || !IsRegistered(b))) return;
         SendTo(kind, b, a);
     }
 
@@ -187,12 +188,13 @@ internal static class Physics2DSystem
             ContactKind.Stay => "OnTriggerStay2D",
             _ => "OnTriggerExit2D",
         };
-        int start = Receivers.Count;
-        go.GetComponents(Receivers);
-        for (int i = start; i < Receivers.Count; i++)
+        var receivers = ListPool<Behaviour>.Rent();
+        go.GetComponents(receivers);
+        foreach (var r in receivers)
         {
-            var r = Receivers[i];
             if (!r || !BehaviourOverrides.Has(r.GetType(), method)) continue;
+            // An earlier callback may have ended the contact; what follows must not hear it begin again.
+            if (kind != ContactKind.Exit && (!IsRegistered(self) || !IsRegistered(other))) break;
             try
             {
                 if (kind == ContactKind.Enter) r.CallOnTriggerEnter2D(other);
@@ -204,7 +206,7 @@ internal static class Physics2DSystem
                 Debug.LogException(ex, r);
             }
         }
-        Receivers.RemoveRange(start, Receivers.Count - start);
+        ListPool<Behaviour>.Return(receivers);
     }
 
     static bool Selected(Collider2D c, int layerMask) =>

@@ -16,29 +16,15 @@ internal static class WorldRenderer
         public float distance;
     }
 
-    sealed class FarFirst : IComparer<Pending>
-    {
-        public int Compare(Pending a, Pending b) => b.distance.CompareTo(a.distance);
-    }
-
-    sealed class ByDepth : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.depth.CompareTo(b!.depth);
-    }
-
     static readonly List<Camera> Cameras = [];
     static readonly List<Pending> Transparent = [];
-    static readonly FarFirst FarFirstOrder = new();
-    static readonly ByDepth DepthOrder = new();
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
+    static readonly Comparison<Pending> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
     static readonly Plane[] Frustum = new Plane[6];
     static Billboard[] _billboards = new Billboard[1024];
 
-    /// <summary>Draw calls of the last frame (for tests and the frame benchmark).</summary>
-    public static int LastDrawCount { get; private set; }
-
     public static void DrawCameras(IGraphicsDevice device)
     {
-        LastDrawCount = 0;
         Cameras.Clear();
         foreach (var c in Camera.EnabledCameras) Cameras.Add(c);
         // Stable order for equal depths: insertion sort keeps enabling order.
@@ -46,7 +32,7 @@ internal static class WorldRenderer
         {
             var c = Cameras[i];
             int j = i - 1;
-            while (j >= 0 && DepthOrder.Compare(Cameras[j], c) > 0) { Cameras[j + 1] = Cameras[j]; j--; }
+            while (j >= 0 && Cameras[j].depth > c.depth) { Cameras[j + 1] = Cameras[j]; j--; }
             Cameras[j + 1] = c;
         }
         foreach (var cam in Cameras)
@@ -81,7 +67,7 @@ internal static class WorldRenderer
             }
             Draw(device, r, mesh);
         }
-        Transparent.Sort(FarFirstOrder);
+        Transparent.Sort(FarFirst);
         foreach (var p in Transparent) Draw(device, p.renderer, p.mesh);
         Transparent.Clear();
         DrawParticles(device, cam.cullingMask);
@@ -129,7 +115,6 @@ internal static class WorldRenderer
     {
         var world = r.transform.localToWorldMatrix;
         device.DrawMesh(mesh, world, r.material);
-        LastDrawCount++;
     }
 
     static void DrawParticles(IGraphicsDevice device, int cullingMask)
@@ -140,7 +125,6 @@ internal static class WorldRenderer
             if (_billboards.Length < ps.particleCount) Array.Resize(ref _billboards, Math.Max(ps.particleCount, _billboards.Length * 2));
             int n = ps.WriteBillboards(_billboards);
             device.DrawBillboards(_billboards.AsSpan(0, n), ps.texture);
-            LastDrawCount++;
         }
     }
 

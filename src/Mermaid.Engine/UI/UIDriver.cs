@@ -119,6 +119,8 @@ public sealed class UIDriver
         Camera? cam;
         if (go.transform is RectTransform rt && UIComponents.HasCanvas(rt))
         {
+            // Canvases are placed at the next refresh; a scene built this frame is not placed yet.
+            Canvas.ForceUpdateCanvases();
             var r = rt.rect;
             if (!RectLayout.IsUsable(r)) return false;
             world = rt.TransformPoint(new Vector3(r.center, 0f));

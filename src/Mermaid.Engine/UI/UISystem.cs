@@ -112,7 +112,8 @@ internal static class UISystem
         batch.canvasToWorld = rt.localToWorldMatrix;
         batch.worldToCanvas = rt.worldToLocalMatrix;
         batch.overlay = root.IsOverlay;
-        batch.camera = root.renderMode == RenderMode.ScreenSpaceCamera ? root.worldCamera : null;
+        // World-space canvases are hit through the main camera; drawing sets each camera in turn.
+        batch.camera = root.IsOverlay ? null : root.renderMode == RenderMode.ScreenSpaceCamera ? root.worldCamera : Camera.main;
         var m = batch.canvasToWorld;
         batch.canvasToScreen = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
     }

@@ -4,7 +4,7 @@ namespace Mermaid.Engine.Tests.Physics;
 
 public class CapsuleMoverTests
 {
-    static readonly CapsuleMover.Settings Player = new() { radius = 0.5f, height = 2f, slopeLimit = 45f, stepOffset = 0.3f, skinWidth = 0.02f, layerMask = ~0 };
+    static readonly CapsuleMover.Settings Player = new() { radius = 0.5f, height = 2f, slopeLimit = 45f, stepOffset = 0.3f, skinWidth = 0.02f, layerMask = ~0, grounded = true };
 
     sealed class Slope(float heightPerMetre) : IHeightField
     {
@@ -79,6 +79,16 @@ public class CapsuleMoverTests
         float ground = field.HeightAt(end.X, end.Z);
         Assert.InRange(end.Y - 1f, ground - 0.1f, ground + 0.35f);
         Assert.True(end.X > 4f, end.ToString());
+    }
+
+    [Fact]
+    public void ACeilingSetsAboveAndStopsTheRise()
+    {
+        var ceiling = WorldShape.Box(new Vector3(0, 3.5f, 0), Quaternion.Identity, new Vector3(5, 0.5f, 5));
+        var (_, mover) = World(Floor, ceiling);
+        var end = mover.Move(new Vector3(0, 1.02f, 0), new Vector3(0, 3f, 0), Player, null, null, out var flags);
+        Assert.Equal(CollisionFlags.Above, flags);
+        Assert.InRange(end.Y, 1.9f, 2f);
     }
 
     [Fact]

@@ -87,6 +87,25 @@ public class PhysicsComponentTests : EngineTest
     }
 
     [Fact]
+    public void AControllersOwnTriggerVolumeAndHitBoxNeitherBlockNorTriggerIt()
+    {
+        var cc = Make<CharacterController>("Player", new Vector3(0, 1, 0));
+        var log = cc.gameObject.AddComponent<TriggerLog>();
+        var volume = new GameObject("Volume");
+        volume.transform.SetParent(cc.transform, false);
+        volume.AddComponent<SphereCollider>().isTrigger = true;
+        var hitBox = new GameObject("HitBox");
+        hitBox.transform.SetParent(cc.transform, false);
+        hitBox.AddComponent<BoxCollider>();
+        Host.RunFrames(3);
+        cc.Move(new Vector3(0, 0, 1));
+        Host.RunFrames(3);
+        Assert.Equal(1f, cc.transform.position.Z, 3);
+        Assert.Equal(CollisionFlags.None, cc.collisionFlags);
+        Assert.Empty(log.events);
+    }
+
+    [Fact]
     public void TwoStaticCollidersNeverMakeATriggerPair()
     {
         var a = Make<SphereCollider>("A", Vector3.Zero);
@@ -116,14 +135,24 @@ public class PhysicsComponentTests : EngineTest
         Assert.Same(info.collider.transform, info.transform);
     }
 
-    [Fact]
-    public void RaycastAllIsSortedAndSeesMovedColliders()
+    [Theory]
+    [InlineData("next frame")]
+    [InlineData("explicit sync")]
+    [InlineData("auto sync")]
+    public void RaycastAllIsSortedAndSeesMovedColliders(string how)
     {
         var near = Box("Near", new Vector3(0, 0, 5), Vector3.One);
         Box("Far", new Vector3(0, 0, 10), Vector3.One);
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(["Near", "Far"], Phys.RaycastAll(ray).Select(h => h.collider.name));
         near.transform.position = new Vector3(0, 0, 20);
-        var all = Phys.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ));
-        Assert.Equal(["Far", "Near"], all.Select(h => h.collider.name));
+        switch (how)
+        {
+            case "next frame": Host.Step(); break;
+            case "explicit sync": Phys.SyncTransforms(); break;
+            default: Phys.autoSyncTransforms = true; break;
+        }
+        Assert.Equal(["Far", "Near"], Phys.RaycastAll(ray).Select(h => h.collider.name));
     }
 
     [Fact]
@@ -209,4 +238,70 @@ public class ProbeMover : Behaviour
     public Action? onUpdate, onFixed;
     protected override void Update() => onUpdate?.Invoke();
     protected override void FixedUpdate() => onFixed?.Invoke();
+}
+
+public class PhysicsFilterTests : EngineTest
+{
+    static BoxCollider Wall(string name, int layer)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = new Vector3(0, 1, 2);
+        var b = go.AddComponent<BoxCollider>();
+        b.size = new Vector3(10, 4, 0.2f);
+        return b;
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void IgnoredLayersAndPairsLetControllersThrough(bool ignoreLayers, bool ignorePair, bool blocked)
+    {
+        var wall = Wall("Glass", 4);
+        var go = new GameObject("Player") { layer = 8 };
+        go.transform.position = new Vector3(0, 1, 0);
+        var cc = go.AddComponent<CharacterController>();
+        if (ignoreLayers) Phys.IgnoreLayerCollision(8, 4);
+        if (ignorePair) Phys.IgnoreCollision(cc, wall);
+        Assert.Equal(ignoreLayers, Phys.GetIgnoreLayerCollision(4, 8));
+        for (int i = 0; i < 30; i++) cc.Move(new Vector3(0, 0, 0.2f));
+        Assert.Equal(blocked, cc.transform.position.Z < 2f);
+        Assert.Equal(blocked, (cc.collisionFlags & CollisionFlags.Sides) != 0);
+    }
+
+    [Fact]
+    public void SphereCastFindsWhatARayWouldMissAndReportsTheContactPoint()
+    {
+        var go = new GameObject("Post");
+        go.transform.position = new Vector3(0.8f, 0, 5);
+        go.AddComponent<SphereCollider>().radius = 0.5f;
+        Assert.False(Phys.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        Assert.True(Phys.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitZ, out var hit, 10f));
+        Assert.Equal("Post", hit.collider.name);
+        Assert.Equal(1f, Vector3.Distance(hit.point, go.transform.position) + 0.5f, 2);
+        Assert.InRange(hit.distance, 4.3f, 4.6f);
+    }
+
+    [Fact]
+    public void TwoBodiesThatMeetBothHearTheCollision()
+    {
+        var logs = new List<CollisionLog>();
+        for (int i = 0; i < 2; i++)
+        {
+            var go = new GameObject(i == 0 ? "Left" : "Right");
+            go.transform.position = new Vector3(i == 0 ? -2 : 2, 0, 0);
+            go.AddComponent<SphereCollider>();
+            var rb = go.AddComponent<Rigidbody>();
+            rb.useGravity = false;
+            rb.bounciness = 0.5f;
+            rb.velocity = new Vector3(i == 0 ? 3 : -3, 0, 0);
+            logs.Add(go.AddComponent<CollisionLog>());
+        }
+        Host.RunSeconds(1.5);
+        Assert.Equal("enter Right", logs[0].events[0]);
+        Assert.Equal("enter Left", logs[1].events[0]);
+        Assert.Contains("exit Right", logs[0].events);
+        Assert.True(logs[0].transform.position.X < -1f && logs[1].transform.position.X > 1f, "they did not bounce apart");
+        Assert.True(logs[0].GetComponent<Rigidbody>()!.velocity.X < -1f);
+    }
 }

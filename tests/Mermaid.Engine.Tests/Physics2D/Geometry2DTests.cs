@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mermaid.Engine.Tests.Physics2D;
+namespace Mermaid.Engine.Tests.Collisions2D;
 
 public class Geometry2DTests
 {
@@ -60,6 +60,7 @@ public class Geometry2DTests
     [InlineData(-5f, 5f, 1f, 0f, 100f, 5f)]
     [InlineData(5f, 20f, 0f, -1f, 100f, 10f)]
     [InlineData(-5f, 5f, -1f, 0f, 100f, -1f)]
+    [InlineData(-5f, 5f, -1f, 0f, float.PositiveInfinity, -1f)]
     [InlineData(-5f, 5f, 1f, 0f, 4f, -1f)]
     [InlineData(5f, 5f, 1f, 0f, 100f, 0f)]
     public void Ray_against_polygon(float ox, float oy, float dx, float dy, float max, float expected)

@@ -90,6 +90,10 @@ public class WorldRendererTests : EngineTest
         Assert.Contains("particles 30", device.calls);
         ps.DrawOnCanvas(device, Matrix4x4.CreateScale(100));
         Assert.Equal("quads 30", device.calls[^1]);
+        ps.transform.localScale = new Vector3(2);
+        var local = new Billboard[40];
+        Assert.Equal(30, ps.GetLocalBillboards(local));
+        Assert.All(local.Take(30), b => Assert.Equal(ps.main.startSize.constant, b.size, 3));
     }
 
     [Fact]
