@@ -21,6 +21,8 @@ internal sealed class BodySim
     internal Vector3? kinematicTarget;
     internal Quaternion? kinematicRotation;
     internal float sleepTimer;
+    /// <summary>The last step changed the pose (so it must be written back to the transform).</summary>
+    internal bool moved;
     internal int id;
     internal Vector3 invInertiaLocal = Vector3.One;
 

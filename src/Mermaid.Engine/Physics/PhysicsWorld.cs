@@ -153,7 +153,7 @@ internal sealed class PhysicsWorld
         Solver.gravity = Physics.gravity;
         Solver.Step(dt);
         foreach (var rb in _bodies)
-            if (rb.Sim.IsDynamic || rb.isKinematic) rb.WritePose();
+            if (rb.Sim.moved) rb.WritePose();
         SyncTransforms();
         FindTriggerPairs();
         FindCollisionPairs();

@@ -189,16 +189,19 @@ internal sealed class RigidSolver
     {
         foreach (var b in _bodies)
         {
+            b.moved = false;
             if (b.isKinematic)
             {
+                b.moved = b.kinematicTarget is not null || b.kinematicRotation is not null;
                 if (b.kinematicTarget is Vector3 t) b.position = t;
                 if (b.kinematicRotation is Quaternion q) b.rotation = q;
                 b.kinematicTarget = null;
                 b.kinematicRotation = null;
-                b.SyncShapes(_world);
+                if (b.moved) b.SyncShapes(_world);
                 continue;
             }
             if (!b.IsDynamic || b.sleeping) continue;
+            b.moved = true;
             b.position += b.velocity * dt;
             var w = b.angularVelocity;
             if (w.LengthSquared() > 1e-12f)

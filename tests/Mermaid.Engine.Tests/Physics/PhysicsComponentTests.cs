@@ -232,6 +232,46 @@ public class PhysicsComponentTests : EngineTest
     }
 }
 
+public class TerrainTests : EngineTest
+{
+    static Terrain Hills(Func<float, float, float> height)
+    {
+        var go = new GameObject("Terrain");
+        go.transform.position = new Vector3(-50, -10, -50);
+        var terrain = go.AddComponent<Terrain>();
+        terrain.terrainData.size = new Vector3(100, 5, 100);
+        terrain.terrainData.heightFunction = height;
+        go.AddComponent<TerrainCollider>();
+        return terrain;
+    }
+
+    [Theory]
+    [InlineData(0f, 100f, 0f, 0f, -1f, 0f)]
+    [InlineData(-80f, 80f, -80f, 1f, -1f, 1f)]
+    [InlineData(0f, 100f, 0f, 0.3f, -1f, 0f)]
+    public void RaysFindTheGroundEvenAboveTheDeclaredHeightAndFromOutsideTheArea(float ox, float oy, float oz, float dx, float dy, float dz)
+    {
+        var terrain = Hills((x, z) => 40f + 3f * MathF.Sin(x * 0.2f));
+        var origin = new Vector3(ox, oy, oz);
+        Assert.True(Phys.Raycast(origin, new Vector3(dx, dy, dz), out var hit));
+        Assert.Equal(terrain.SampleHeight(hit.point) - 10f, hit.point.Y, 2);
+        Assert.Same(terrain.GetComponent<TerrainCollider>(), hit.collider);
+    }
+
+    [Fact]
+    public void ChangedHeightsReachTheColliderAtTheNextStep()
+    {
+        var terrain = Hills((x, z) => 10f);
+        Host.RunFrames(2);
+        Assert.True(Phys.Raycast(new Vector3(0, 100, 0), -Vector3.UnitY, out var before));
+        terrain.terrainData.heightFunction = (x, z) => 60f;
+        Host.RunFrames(2);
+        Assert.True(Phys.Raycast(new Vector3(0, 100, 0), -Vector3.UnitY, out var after));
+        Assert.Equal(0f, before.point.Y, 2);
+        Assert.Equal(50f, after.point.Y, 2);
+    }
+}
+
 /// <summary>Runs test code in the frame's update and fixed step.</summary>
 public class ProbeMover : Behaviour
 {
