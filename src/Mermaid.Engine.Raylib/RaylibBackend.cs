@@ -151,6 +151,8 @@ public sealed class RaylibBackend : IBackend
         _keepAwake.Dispose();
         _capture.Dispose();
         _graphics.Dispose();
+        // Raylib keeps window flags across windows of one process; leave borderless mode the way it was entered.
+        if (IsFullscreen) RL.ToggleBorderlessWindowed();
         RL.CloseWindow();
         Volatile.Write(ref _open, 0);
     }

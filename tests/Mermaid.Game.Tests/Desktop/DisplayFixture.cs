@@ -94,31 +94,3 @@ public sealed partial class DisplayFixture : IDisposable
     [LibraryImport("libX11.so.6")] private static partial IntPtr XOpenDisplay(IntPtr name);
     [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr display);
 }
-
-/// <summary>Raylib allows one window per process: every window test runs in this one collection, one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class DesktopCollection : ICollectionFixture<DisplayFixture>
-{
-    public const string Name = "Desktop window";
-}
-
-/// <summary>
-/// A test that needs a real window. Skipped when no display can be had, unless REQUIRE_DISPLAY=1
-/// (continuous integration), where it runs and fails without one.
-/// </summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!DisplayFixture.CanHaveDisplay() && !DisplayFixture.DisplayRequired) Skip = "no display and no Xvfb";
-    }
-}
-
-/// <summary>The table form of <see cref="WindowFactAttribute"/>.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (!DisplayFixture.CanHaveDisplay() && !DisplayFixture.DisplayRequired) Skip = "no display and no Xvfb";
-    }
-}
