@@ -134,9 +134,11 @@ public static class GameApp
         else if (runner is { Failure: not null })
             code = ExitCodes.Failed;
         if (options.Screenshot is { } shot && !WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
-        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, WorldRenderer.LastDrawCount, FrameStats.PeakWorkingSet()));
+        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, VisibleMeshes(), FrameStats.PeakWorkingSet()));
         return code;
     }
+
+    static int VisibleMeshes() => Mermaid.Engine.Object.FindObjectsOfType<MeshRenderer>().Count(r => r.isActiveAndEnabled);
 
     static bool WriteScreenshot(GameHost host, string path, TextWriter output, TextWriter error)
     {

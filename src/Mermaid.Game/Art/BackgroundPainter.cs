@@ -85,7 +85,7 @@ static class BackgroundPainter
             for (int x = 0; x <= W; x += 12) b.LineTo(x, 30 + MathF.Sin(x / 48f) * 12 + MathF.Sin(x / 17f) * 4);
         });
         Ink.Stroke(c, foam, SKColors.White.WithAlpha(200), 6);
-        var rng = new Random(17);
+        var rng = new System.Random(17);
         for (int i = 0; i < 20; i++) UiArt.DrawBubble(c, rng.Next(W), 8 + rng.Next(22), 3 + rng.Next(5));
     });
 
