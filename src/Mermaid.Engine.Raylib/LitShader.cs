@@ -91,7 +91,6 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public unsafe LitShader(bool instanced = false)
     {
-        Instanced = instanced;
         Shader = RL.LoadShaderFromMemory(VertexVariant(instanced), FragmentSource);
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader failed to compile.");
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -111,7 +110,6 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
-    public bool Instanced { get; }
 
     static string VertexVariant(bool instanced) => instanced
         ? VertexSource.Replace("$INSTANCING$", "in mat4 instanceTransform;")

@@ -73,7 +73,6 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>How many meshes were (re)uploaded so far; lets tests see the cache work.</summary>
     internal int MeshUploads => _meshes.Uploads;
     internal int GpuObjectsFreed => _garbage.Freed;
-    internal bool UsesBuiltInFont => _text.UsesBuiltInFont;
 
     public void BeginFrame()
     {

@@ -3,28 +3,31 @@ using Mermaid.Engine.Raylib;
 namespace Mermaid.Game.Tests.Desktop;
 
 [Collection(DesktopCollection.Name)]
-public sealed class NoDisplayTests
+public sealed class NoDisplayTests(DisplayFixture display)
 {
-    [Fact]
-    public void Without_a_display_the_backend_says_no_display_and_can_open_later()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")] // set, but no server listens there
+    public void Without_a_display_the_backend_says_no_display_and_a_window_can_open_later(string? unusableDisplay)
     {
         if (!OperatingSystem.IsLinux()) return;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? previous = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try
         {
-            DisplayFixture.SetNativeEnvironment("DISPLAY", null);
+            DisplayFixture.SetNativeEnvironment("DISPLAY", unusableDisplay);
             DisplayFixture.SetNativeEnvironment("WAYLAND_DISPLAY", null);
-            var e = Assert.Throws<NoDisplayException>(() => new RaylibBackend());
+            var e = Assert.Throws<NoDisplayException>(() => new RaylibBackend(new RaylibBackendOptions { Mute = true }));
             Assert.Equal("no display", e.Message);
+            Assert.False(string.IsNullOrEmpty(e.Detail));
         }
         finally
         {
-            DisplayFixture.SetNativeEnvironment("DISPLAY", display);
+            DisplayFixture.SetNativeEnvironment("DISPLAY", previous);
             DisplayFixture.SetNativeEnvironment("WAYLAND_DISPLAY", wayland);
         }
-        // The failed attempt must not leave the one-window guard taken.
-        if (display is null && wayland is null) return;
+        // The failed attempt must leave neither the one-window guard nor the windowing library stuck.
+        if (!display.Available) return;
         using var backend = new RaylibBackend(new RaylibBackendOptions { Mute = true, VSync = false });
         Assert.Equal(1280, backend.Graphics.Width);
     }

@@ -217,6 +217,22 @@ public sealed class WindowBehaviourTests(DisplayFixture display) : IDisposable
     }
 
     [WindowFact]
+    public void Fullscreen_option_covers_the_screen_and_locking_the_cursor_is_harmless()
+    {
+        Assert.True(display.Available, display.Problem);
+        using var backend = new RaylibBackend(new RaylibBackendOptions { Fullscreen = true, VSync = false, Mute = true });
+        backend.SetCursorLocked(true);
+        backend.SetKeepAwake(true);
+        var shot = Frame(backend, _ => { });
+        Assert.True(backend.IsFullscreen);
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var screen = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        Assert.Equal(screen, (backend.Graphics.Width, backend.Graphics.Height));
+        Assert.Equal(screen, (shot.Width, shot.Height));
+        backend.SetCursorLocked(false);
+    }
+
+    [WindowFact]
     public void Window_opens_at_the_default_size_active_and_keeps_real_time()
     {
         using var backend = Open();
