@@ -126,3 +126,80 @@ public class Physics2DTriggers
         protected override void OnTriggerExit2D(Collider2D other) => contacts--;
     }
 }
+
+/// <summary>
+/// Steady frames of a menu-like scene: 40 labelled buttons in a grid, a scrolling list of 100 labelled
+/// rows laid out by a vertical group with a size fitter under a mask, and an input field. Must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class UISteadyMenuFrame
+{
+    GameHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = UIBenchScene.NewHost();
+        var canvasGo = new GameObject("Canvas", typeof(RectTransform));
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvasGo.AddComponent<CanvasScaler>();
+        var grid = Node("Grid", canvas.transform, new Vector2(-400, 0), new Vector2(800, 900)).AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(180, 80);
+        for (int i = 0; i < 40; i++)
+        {
+            var b = Node("Button" + i, grid.transform, Vector2.Zero, new Vector2(180, 80));
+            b.AddComponent<Image>();
+            b.AddComponent<Button>();
+            Label(b.transform, "Level " + i);
+        }
+        var view = Node("View", canvas.transform, new Vector2(500, 0), new Vector2(600, 800));
+        view.AddComponent<Image>();
+        view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = Node("Content", view.transform, Vector2.Zero, new Vector2(600, 100));
+        ((RectTransform)content.transform).pivot = new Vector2(0.5f, 1f);
+        content.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.content = (RectTransform)content.transform;
+        for (int i = 0; i < 100; i++)
+        {
+            var row = Node("Row" + i, content.transform, Vector2.Zero, new Vector2(600, 60));
+            row.AddComponent<Image>();
+            Label(row.transform, "Fish number " + i);
+        }
+        var field = Node("Name", canvas.transform, new Vector2(0, 450), new Vector2(400, 60));
+        field.AddComponent<Image>();
+        var input = field.AddComponent<InputField>();
+        input.textComponent = Label(field.transform, "");
+        input.text = "Marina";
+        _host.RunFrames(10);
+    }
+
+    static GameObject Node(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rt = (RectTransform)go.transform;
+        rt.SetParent(parent, false);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return go;
+    }
+
+    static Text Label(Transform parent, string s)
+    {
+        var t = Node("Label", parent, Vector2.Zero, new Vector2(160, 60)).AddComponent<Text>();
+        t.text = s;
+        t.fontSize = 28;
+        t.alignment = TextAnchor.MiddleCenter;
+        return t;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(OperationsPerInvoke = 100)]
+    public void HundredFrames()
+    {
+        for (int i = 0; i < 100; i++) _host.Step();
+    }
+}

@@ -23,8 +23,6 @@ internal static class Physics2DSystem
     static readonly List<Collider2D> QueryHits = [];
     static readonly List<RaycastHit2D> RayHits = [];
 
-    public static int ColliderCount => Colliders.Count;
-
     public static void Reset()
     {
         foreach (var c in Colliders) c.registryIndex = -1;

@@ -21,6 +21,7 @@ public class HitTestTests : UITest
     [InlineData("inside its mask", "Over")]
     [InlineData("zero size", "Under")]
     [InlineData("NaN size", "Under")]
+    [InlineData("NaN position", "Under")]
     [InlineData("nothing at the point", null)]
     public void The_topmost_target_catches_the_pointer(string setup, string? expected)
     {
@@ -57,6 +58,7 @@ public class HitTestTests : UITest
                 break;
             case "zero size": ((RectTransform)over.transform).sizeDelta = Vector2.Zero; break;
             case "NaN size": ((RectTransform)over.transform).sizeDelta = new Vector2(float.NaN, 100); break;
+            case "NaN position": ((RectTransform)holder.transform).anchoredPosition = new Vector2(0, float.NaN); break;
             case "nothing at the point": probe = new Vector2(500, 300); break;
         }
         Assert.Equal(expected, HitName(probe.X, probe.Y));
