@@ -120,3 +120,22 @@ public class WorldRendererTests : EngineTest
         Assert.Equal(Color.blue.ToColor32(), mesh.colors[3]);
     }
 }
+
+public class MeshFilterTests : EngineTest
+{
+    [Fact]
+    public void EditingAnInstanceMeshChangesNeitherTheSharedOneNorAClonesCopy()
+    {
+        var shared = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 2] };
+        var go = new GameObject("Rock");
+        var filter = go.AddComponent<MeshFilter>();
+        filter.sharedMesh = shared;
+        var own = filter.mesh!;
+        var clone = Object.Instantiate(go).GetComponent<MeshFilter>()!;
+        clone.mesh!.vertices = [Vector3.One, Vector3.One, Vector3.One];
+        Assert.NotSame(shared, own);
+        Assert.Equal(Vector3.UnitX, own.vertices[1]);
+        Assert.Equal(Vector3.UnitX, shared.vertices[1]);
+        Assert.Same(own, filter.sharedMesh);
+    }
+}
