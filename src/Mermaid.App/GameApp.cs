@@ -1,14 +1,13 @@
-
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Mermaid.App.Bench;
 using Mermaid.App.Scenarios;
 using Mermaid.Engine;
-using Debug = Mermaid.Engine.Debug;
 using Mermaid.Engine.Hosting;
 using Mermaid.Engine.Raylib;
 using Mermaid.Game.Art;
 using Mermaid.Game.Scenes;
+using Debug = Mermaid.Engine.Debug;
 
 namespace Mermaid.App;
 
