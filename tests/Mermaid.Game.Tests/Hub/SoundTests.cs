@@ -105,6 +105,38 @@ public class SoundTests : HubTest
         Assert.False(Sounds.winSound!.isPlaying);
     }
 
+    /// <summary>Every named sound: does it loop, and may callers stop it.</summary>
+    public static TheoryData<string, bool, bool> NamedSounds => new()
+    {
+        { "GameplayMusic", true, true }, { "MenuMusic", true, true }, { "GetWater", false, false },
+        { "PourWater", false, false }, { "DigSand", false, false }, { "SoapingGlass", true, true },
+        { "ButtonClick", false, false }, { "inAppBought", false, false }, { "Dryer", true, true },
+        { "Laser", true, true }, { "Thermometer", false, false }, { "Scissors", false, false },
+        { "PoppingHook", false, false }, { "Spray", true, true }, { "Hammering", false, false },
+        { "Electroshock", false, false }, { "WinSound", false, false }, { "Shower", true, true },
+        { "Splash", false, false }, { "Sponge", true, true }, { "Creme", true, true }, { "Powder", true, true },
+        { "ObjectHit", false, false }, { "LoseSound", false, false }, { "HintSound", false, false },
+        { "AccessorieApplySound", false, false }, { "MissSound", false, false }, { "Vacum", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedSounds))]
+    public void Every_named_sound_has_its_clip_its_loop_flag_and_its_operations(string name, bool loops, bool stoppable)
+    {
+        OpenSettings();
+        var source = Find("SoundManager/" + name).GetComponent<AudioSource>()!;
+        Assert.True(source.clip is { length: > 0f });
+        Assert.Equal(loops, source.loop);
+        Assert.NotNull(typeof(SoundManager).GetMethod("Play_" + name));
+        Assert.Equal(stoppable, typeof(SoundManager).GetMethod("Stop_" + name) is not null);
+        SoundManager.PlaySound(name);
+        Host.Step();
+        Assert.True(source.isPlaying);
+        SoundManager.StopSound(name);
+        Host.Step();
+        Assert.Equal(!stoppable, source.isPlaying);
+    }
+
     sealed class SoundProbe : Behaviour
     {
         public bool playingRightAfterCall, playingLaterInFrame;
