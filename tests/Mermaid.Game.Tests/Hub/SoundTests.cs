@@ -30,6 +30,22 @@ public class SoundTests : HubTest
         Assert.False(Sounds.gameplayMusic!.isPlaying);
     }
 
+    [Theory]
+    [InlineData(-1, -1, 1, 1)]
+    [InlineData(0, -1, 0, 0)]
+    [InlineData(1, 0, 1, 0)]
+    [InlineData(-1, 0, 1, 1)]
+    public void Stored_switches_are_read_only_when_the_effects_switch_was_stored(int storedSound, int storedMusic, int soundOn, int musicOn)
+    {
+        if (storedSound >= 0) PlayerPrefs.SetInt("SoundOn", storedSound);
+        if (storedMusic >= 0) PlayerPrefs.SetInt("MusicOn", storedMusic);
+        OpenSettings();
+        Assert.Equal((soundOn, musicOn), (SoundManager.soundOn, SoundManager.musicOn));
+        Assert.Equal(soundOn == 0, OffShown("SoundOnOff"));
+        Assert.Equal(musicOn == 0, OffShown("MusicOnOff"));
+        Assert.Equal(musicOn == 1, Sounds.menuMusic!.isPlaying);
+    }
+
     [Fact]
     public void Effects_off_is_silent_and_on_again_confirms_with_the_click()
     {
