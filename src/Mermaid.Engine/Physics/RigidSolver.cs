@@ -21,7 +21,7 @@ internal sealed class RigidSolver
         internal float massNormal, massTangent, impulse, tangentImpulse, target;
     }
 
-    const int VelocityIterations = 8;
+    const int VelocityIterations = 16;
     const float Slop = 0.005f;
     const float SleepSpeed2 = 0.01f;
     const float SleepTime = 0.5f;
@@ -215,17 +215,24 @@ internal sealed class RigidSolver
         }
     }
 
+    /// <summary>Pushes leftover overlap out, shared between a body's contacts so four corners do not push four times.</summary>
     void CorrectPositions()
     {
+        foreach (var b in _bodies) b.contactCount = 0;
+        foreach (var c in _contacts)
+        {
+            c.a.contactCount++;
+            if (c.b is not null) c.b.contactCount++;
+        }
         foreach (var c in _contacts)
         {
             float excess = c.depth - Slop;
             if (excess <= 0f) continue;
             float ia = c.a.InverseMass, ib = c.b is { sleeping: false } b ? b.InverseMass : 0f;
             if (ia + ib <= 0f) continue;
-            var shift = c.normal * (excess * 0.4f / (ia + ib));
-            c.a.position += c.a.FreezeLinear(shift * ia);
-            if (ib > 0f) c.b!.position -= c.b.FreezeLinear(shift * ib);
+            var shift = c.normal * (excess * 0.8f / (ia + ib));
+            c.a.position += c.a.FreezeLinear(shift * (ia / c.a.contactCount));
+            if (ib > 0f) c.b!.position -= c.b.FreezeLinear(shift * (ib / c.b.contactCount));
         }
         foreach (var b in _bodies)
             if (b.IsDynamic && !b.sleeping) b.SyncShapes(_world);
