@@ -50,7 +50,7 @@ public class RigidSolverTests
     {
         var (world, solver, bottom) = Scene(Floor, Local("box"), new Vector3(0, 0.5f, 0));
         var boxes = new List<BodySim> { bottom };
-        for (int i = 1; i < 3; i++)
+        for (int i = 1; i < 5; i++)
         {
             var body = new BodySim { position = new Vector3(0.05f * i, 0.5f + i * 1.01f, 0), mass = 2f };
             var proxy = new ShapeProxy { owner = body };
