@@ -77,6 +77,26 @@ public class WorldRendererTests : EngineTest
         Assert.Same(main, Camera.main);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARayFromTheScreenCentreHitsWhatTheCameraLooksAt(bool orthographic)
+    {
+        var cam = Cam("Main", 0, CameraClearFlags.Skybox, new Rect(0, 0, 1, 1));
+        cam.orthographic = orthographic;
+        cam.transform.position = new Vector3(3, 4, -5);
+        cam.transform.LookAt(new Vector3(3, 0, 5));
+        var target = new GameObject("Target");
+        target.transform.position = new Vector3(3, 0, 5);
+        target.AddComponent<SphereCollider>();
+        var ray = cam.ScreenPointToRay(new Vector2(Camera.ScreenWidth / 2f, Camera.ScreenHeight / 2f));
+        Assert.True(Mermaid.Engine.Physics.Raycast(ray, out var hit));
+        Assert.Equal("Target", hit.collider.name);
+        var screen = cam.WorldToScreenPoint(hit.point);
+        Assert.Equal(640f, screen.X, 1);
+        Assert.Equal(360f, screen.Y, 1);
+    }
+
     [Fact]
     public void ParticlesAreDrawnAsBillboardsAndOnCanvasesAsQuads()
     {
