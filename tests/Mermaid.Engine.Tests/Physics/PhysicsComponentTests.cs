@@ -52,8 +52,14 @@ public class PhysicsComponentTests : EngineTest
         var log = cc.gameObject.AddComponent<TriggerLog>();
         if (ignored) Phys.IgnoreCollision(cc, sphere);
         int steps = 0;
+        var stepOfEvent = new List<int>();
         var mover = cc.gameObject.AddComponent<ProbeMover>();
-        mover.onFixed = () => { cc.Move(new Vector3(0, 0, 0.1f)); steps++; };
+        mover.onFixed = () =>
+        {
+            while (stepOfEvent.Count < log.events.Count) stepOfEvent.Add(steps - 1);
+            cc.Move(new Vector3(0, 0, 0.1f));
+            steps++;
+        };
         Host.RunSeconds(1.2);
         if (ignored)
         {
@@ -66,8 +72,9 @@ public class PhysicsComponentTests : EngineTest
         Assert.Single(log.events, e => e.StartsWith("enter"));
         Assert.Single(log.events, e => e.StartsWith("exit"));
         Assert.All(log.events.Skip(1).SkipLast(1), e => Assert.Equal("stay Fish", e));
-        // Touching from z = 3 - 0.5 - 0.5 to z = 3 + 1 at 0.1 per step: about 20 steps inside.
+        // Touching from z = 3 - 0.5 - 0.5 to z = 3 + 1 at 0.1 per step: about 20 steps inside, one message each.
         Assert.InRange(log.events.Count, 18, 24);
+        Assert.Equal(Enumerable.Range(stepOfEvent[0], stepOfEvent.Count), stepOfEvent);
         Assert.Equal(log.events.Select(e => e.Replace("Fish", "Player")), fishLog.events);
     }
 
