@@ -23,8 +23,12 @@ internal static class WorldRenderer
     static readonly Plane[] Frustum = new Plane[6];
     static Billboard[] _billboards = new Billboard[1024];
 
+    /// <summary>Draw calls of the last frame (for tests and the frame benchmark).</summary>
+    public static int LastDrawCount { get; private set; }
+
     public static void DrawCameras(IGraphicsDevice device)
     {
+        LastDrawCount = 0;
         Cameras.Clear();
         foreach (var c in Camera.EnabledCameras) Cameras.Add(c);
         // Stable order for equal depths: insertion sort keeps enabling order.
@@ -115,6 +119,7 @@ internal static class WorldRenderer
     {
         var world = r.transform.localToWorldMatrix;
         device.DrawMesh(mesh, world, r.material);
+        LastDrawCount++;
     }
 
     static void DrawParticles(IGraphicsDevice device, int cullingMask)
@@ -125,6 +130,7 @@ internal static class WorldRenderer
             if (_billboards.Length < ps.particleCount) Array.Resize(ref _billboards, Math.Max(ps.particleCount, _billboards.Length * 2));
             int n = ps.WriteBillboards(_billboards);
             device.DrawBillboards(_billboards.AsSpan(0, n), ps.texture);
+            LastDrawCount++;
         }
     }
 
