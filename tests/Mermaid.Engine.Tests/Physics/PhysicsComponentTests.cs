@@ -93,6 +93,32 @@ public class PhysicsComponentTests : EngineTest
         Assert.Single(log.events, e => e.StartsWith("exit"));
     }
 
+    [Theory]
+    [InlineData("step 0.25", 0f, 3f, true)]
+    [InlineData("step 0.5", 0f, 3f, false)]
+    [InlineData("thin wall", 0f, 12f, false)]
+    [InlineData("wall at an angle", 3f, 3f, false)]
+    public void AControllerWithDefaultSettingsClimbsStepsAndStopsAtWalls(string obstacle, float sideways, float speed, bool passes)
+    {
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+        _ = obstacle switch
+        {
+            "step 0.25" => Box("Step", new Vector3(0, 0.125f, 6), new Vector3(10, 0.25f, 4)),
+            "step 0.5" => Box("Step", new Vector3(0, 0.25f, 6), new Vector3(10, 0.5f, 4)),
+            _ => Box("Wall", new Vector3(0, 1.5f, 4.1f), new Vector3(40, 3, 0.2f)),
+        };
+        var cc = Make<CharacterController>("Player", new Vector3(0, 1.1f, 0));
+        var mover = cc.gameObject.AddComponent<ProbeMover>();
+        var velocity = new Vector3(sideways, -9.81f, speed);
+        mover.onUpdate = () => cc.Move(velocity * Time.deltaTime);
+        Host.RunSeconds(2.5);
+        var p = cc.transform.position;
+        Assert.Equal(passes, p.Z > 4.5f);
+        Assert.True(cc.isGrounded, obstacle);
+        if (sideways > 0f) Assert.True(p.X > 4f, $"did not slide along the wall: {p}");
+        if (!passes) Assert.True(p.Z < 4f, $"{obstacle}: {p}");
+    }
+
     [Fact]
     public void AControllersOwnTriggerVolumeAndHitBoxNeitherBlockNorTriggerIt()
     {
