@@ -106,7 +106,10 @@ public abstract class LevelSelectionScene : ISceneBuilder
         var button = ui.Picture("Button", rt, new Vector2(0, 40), new Vector2(210, 210), face, levels.Play);
         button.interactable = false;
         levels.btn = button;
-        var number = UiParts.Label("LevelNo", button.transform, pictures ? new Vector2(0, -70) : new Vector2(0, 6), new Vector2(200, 110), "", pictures ? 56 : 88, Color.white, bold: true);
+        // On a picture the number sits in the card's corner, in ink, so it reads beside the picture.
+        var number = pictures
+            ? UiParts.Label("LevelNo", rt, new Vector2(-82, 118), new Vector2(90, 70), "", 50, MainMenuParts.Ink, bold: true)
+            : UiParts.Label("LevelNo", button.transform, new Vector2(0, 6), new Vector2(200, 110), "", 88, Color.white, bold: true);
         number.gameObject.SetActive(false);
         levels.LevelNo = number;
         var padlock = UiParts.Rect("LockIcon", button.transform, Vector2.Zero, new Vector2(120, 120));

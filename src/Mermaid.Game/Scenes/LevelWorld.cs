@@ -15,7 +15,7 @@ internal static class LevelWorld
         RenderSettings.fog = true;
         RenderSettings.fogColor = Water;
         RenderSettings.fogDensity = fogDensity;
-        RenderSettings.ambientLight = new Color(0.4f, 0.52f, 0.6f);
+        RenderSettings.ambientLight = new Color(0.34f, 0.44f, 0.52f);
     }
 
     public static Engine.Camera Camera(Vector3 position, Vector3 lookAt, float fieldOfView)
@@ -37,7 +37,7 @@ internal static class LevelWorld
         go.transform.rotation = Quat.Euler(55f, -30f, 0f);
         var light = go.AddComponent<Engine.Light>();
         light.color = new Color(0.95f, 1f, 0.96f);
-        light.intensity = 1f;
+        light.intensity = 0.85f;
     }
 
     /// <summary>The seabed; returns its height function so things can stand on it.</summary>

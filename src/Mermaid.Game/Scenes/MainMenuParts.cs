@@ -48,6 +48,17 @@ internal sealed class MainMenuParts(AudioSource? clickSource)
     public Button Pill(string name, Transform parent, Vector2 offset, Vector2 size, string label, UiColor color, Action onClick, int fontSize = 0) =>
         WithClick(UiParts.PillButton(name, parent, offset, size, label, color, onClick, fontSize));
 
+    /// <summary>A pill button with an icon before its label.</summary>
+    public Button IconPill(string name, Transform parent, Vector2 offset, Vector2 size, IconKind icon, string label, UiColor color, Action onClick, int fontSize)
+    {
+        var button = Pill(name, parent, offset, size, label, color, onClick, fontSize);
+        var text = (RectTransform)button.transform.Find("Text")!;
+        float iconSize = size.Y * 0.58f;
+        text.offsetMin = new Vector2(iconSize + 40, text.offsetMin.Y);
+        UiParts.Image(UiParts.Rect("Icon", button.transform, new Vector2(-size.X / 2 + 30 + iconSize / 2, 4), new Vector2(iconSize, iconSize)), UiArt.Icon(icon));
+        return button;
+    }
+
     /// <summary>A round button holding one icon.</summary>
     public Button Round(string name, Transform parent, Vector2 offset, float size, IconKind icon, UiColor color, Action onClick) =>
         RoundAt(name, parent, UiParts.Middle, offset, size, icon, color, onClick);

@@ -85,11 +85,11 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             ("RateButton", T.Rate, UiColor.Gold, () => Swap(panel, _menu.Rate)),
             ("MoreGamesButton", T.MoreGames, UiColor.Turquoise, _menu.moregames),
             ("FreeCoinsButton", T.FreeCoins, UiColor.Gold, () => _menu.WatchVideo(1)),
-            ("GiftButton", T.BonusTitle, UiColor.Coral, () => Swap(panel, _menu.getBonusPnl)),
+            ("GiftButton", T.Gift, UiColor.Coral, () => Swap(panel, _menu.getBonusPnl)),
         };
         Row(panel, -370, 380, row2);
         var coinsVideo = panel.Find("FreeCoinsButton")!;
-        UiParts.Image(UiParts.Rect("Video", coinsVideo, new Vector2(-120, 4), new Vector2(84, 84)), UiArt.Icon(IconKind.VideoCamera));
+        UiParts.Image(UiParts.Rect("Icon", coinsVideo, new Vector2(-120, 4), new Vector2(84, 84)), UiArt.Icon(IconKind.VideoCamera));
         return panel.gameObject;
     }
 
@@ -136,15 +136,15 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var panel = UiParts.Stretch("chooseGame", root);
         Ribbon(panel, T.ChooseGameTitle);
         var card = MainMenuParts.Panel("Card", panel, new Vector2(-560, 20), new Vector2(520, 600), UiColor.Turquoise);
-        _menu.SelectGameBtn = _ui.Picture("SelectGameBtn", card, new Vector2(0, 40), new Vector2(400, 400), PortraitArt.Portrait(0), _menu.play);
+        _menu.SelectGameBtn = _ui.Picture("SelectGameBtn", card, new Vector2(0, 50), new Vector2(400, 400), PortraitArt.Portrait(0), _menu.play);
+        UiParts.Label("Caption", card, new Vector2(0, -220), new Vector2(460, 80), T.YourMermaid, 48, Color.white, bold: true);
         var size = new Vector2(440, 140);
         _ui.Pill("LevelsMode", panel, new Vector2(40, 170), size, T.LevelsMode, UiColor.Green, _menu.PlayGame, 50);
         _ui.Pill("FreeMode", panel, new Vector2(40, 0), size, T.FreeMode, UiColor.Lilac, _menu.PlayFreeMode, 50);
         _ui.Pill("Demo", panel, new Vector2(40, -170), size, T.Demo, UiColor.Blue, _menu.playDemo, 50);
         _ui.Pill("Jungle", panel, new Vector2(540, 170), size, T.Jungle, UiColor.Turquoise, () => _menu.PlayInCity(false), 50);
         _menu.LockedMode = LockedButton(panel, new Vector2(540, 0), size);
-        var unlock = _ui.Pill("UnlockCity", panel, new Vector2(540, -170), size, T.UnlockCity, UiColor.Gold, () => _menu.WatchVideo(2), 36);
-        UiParts.Image(UiParts.Rect("Video", unlock.transform, new Vector2(-175, 4), new Vector2(70, 70)), UiArt.Icon(IconKind.VideoCamera));
+        _ui.IconPill("UnlockCity", panel, new Vector2(540, -170), size, IconKind.VideoCamera, T.UnlockCity, UiColor.Gold, () => _menu.WatchVideo(2), 46);
         var message = MainMenuParts.Panel("MsgPnl", panel, new Vector2(0, -390), new Vector2(1500, 130), UiColor.Cream);
         MainMenuParts.Body(message, "Text", Vector2.Zero, new Vector2(1420, 110), T.WorldMessage, 42, MainMenuParts.Ink);
         _menu.MsgPnl = message.gameObject;
@@ -232,11 +232,11 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         return go;
     }
 
-    internal static void Ribbon(Transform parent, string title)
+    internal static void Ribbon(Transform parent, string title, float width = 1200)
     {
-        var ribbon = UiParts.Anchored("Ribbon", parent, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1200, 170));
+        var ribbon = UiParts.Anchored("Ribbon", parent, new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(width, 170));
         UiParts.Image(ribbon, UiArt.Ribbon(UiColor.Coral), sliced: true);
-        UiParts.Label("Title", ribbon, new Vector2(0, 14), new Vector2(1000, 110), title, 66, Color.white, bold: true);
+        UiParts.Label("Title", ribbon, new Vector2(0, 14), new Vector2(width - 200, 110), title, 66, Color.white, bold: true);
     }
 
     void BackButton(Transform parent, Action onClick) =>

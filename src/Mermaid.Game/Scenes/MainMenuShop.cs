@@ -36,7 +36,7 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
     {
         ui.RoundAt("HomeButton", root, new Vector2(0f, 1f), new Vector2(30, -30), 130, IconKind.Home, UiColor.Blue, _shop.GotoHome);
         ui.RoundAt("MenuButton", root, new Vector2(0f, 1f), new Vector2(180, -30), 130, IconKind.Back, UiColor.Lilac, switcher.gotoMainMenu);
-        MainMenuSceneBuilder.Ribbon(root, T.ShopTitle);
+        MainMenuSceneBuilder.Ribbon(root, T.ShopTitle, 760);
         var name = UiParts.Anchored("PlayerName", root, new Vector2(0.5f, 1f), new Vector2(140, -210), new Vector2(700, 80));
         menu.PlayerNameInApp = UiParts.Text(name, PlayerPrefs.GetString("PlayerName", ""), 50, Color.white, TextAnchor.MiddleCenter, bold: true);
         _shop.scoretxt = MainMenuParts.CoinCounter("Coins", root, new Vector2(1f, 1f), new Vector2(-180, -40));
@@ -45,30 +45,30 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
 
     void ItemsPanel(Transform root)
     {
-        var panel = UiParts.Anchored("Items", root, new Vector2(0f, 0.5f), new Vector2(30, -90), new Vector2(740, 860));
+        var panel = UiParts.Anchored("Items", root, new Vector2(0f, 0.5f), new Vector2(30, -95), new Vector2(740, 860));
         UiParts.Image(panel, UiArt.Panel(UiColor.Cream), sliced: true, raycastTarget: true);
-        Heading(panel, T.Characters, 360);
+        Heading(panel, T.Characters, 380);
         for (int i = 0; i < characters.Length; i++)
         {
             int k = i;
-            ui.Picture("Character" + (i + 1), panel, new Vector2((i - 1) * 200, 245), new Vector2(170, 170), PortraitArt.Portrait(i), () => _shop.ChoosePlayer(k));
+            ui.Picture("Character" + (i + 1), panel, new Vector2((i - 1) * 190, 285), new Vector2(150, 150), PortraitArt.Portrait(i), () => _shop.ChoosePlayer(k));
         }
-        Heading(panel, T.Textures, 130);
+        Heading(panel, T.Textures, 180);
         for (int i = 0; i < Swatches.Length; i++)
         {
             int k = i;
-            ui.Round("Texture" + (i + 1), panel, new Vector2((i - 2) * 130, 45), 115, IconKind.Sparkle, Swatches[i], () => _shop.ChooseTexture(k));
+            ui.Round("Texture" + (i + 1), panel, new Vector2((i - 2) * 125, 105), 100, IconKind.Sparkle, Swatches[i], () => _shop.ChooseTexture(k));
         }
-        Heading(panel, T.Hats, -50);
-        Choices(panel, "Hat", T.HatLabels, -125, x => _shop.ChooseHat(x), UiColor.Pink);
-        Heading(panel, T.Glasses, -270);
-        Choices(panel, "Glasses", T.GlassesLabels, -345, x => _shop.ChooseGlasses(x), UiColor.Blue);
+        Heading(panel, T.Hats, 25);
+        Choices(panel, "Hat", T.HatLabels, -40, x => _shop.ChooseHat(x), UiColor.Pink);
+        Heading(panel, T.Glasses, -190);
+        Choices(panel, "Glasses", T.GlassesLabels, -255, x => _shop.ChooseGlasses(x), UiColor.Blue);
     }
 
     PlayerIAP[] characters => _shop.playerData;
 
     static void Heading(Transform panel, string text, float y) =>
-        UiParts.Label("Heading" + text, panel, new Vector2(0, y), new Vector2(680, 60), text, 44, MainMenuParts.Ink, bold: true);
+        UiParts.Label("Heading" + text, panel, new Vector2(0, y), new Vector2(680, 56), text, 42, MainMenuParts.Ink, bold: true);
 
     /// <summary>Small labelled buttons in rows of four, one per item index.</summary>
     void Choices(Transform panel, string prefix, string[] labels, float top, Action<int> choose, UiColor color)
@@ -77,7 +77,7 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         {
             int k = i, row = i / 4, col = i % 4, inRow = Math.Min(4, labels.Length - row * 4);
             float x = (col - (inRow - 1) / 2f) * 170;
-            ui.Pill(prefix + (i + 1), panel, new Vector2(x, top - row * 90), new Vector2(162, 84), labels[i], color, () => choose(k), 30);
+            ui.Pill(prefix + (i + 1), panel, new Vector2(x, top - row * 76), new Vector2(164, 74), labels[i], color, () => choose(k), 28);
         }
     }
 
@@ -99,8 +99,7 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         var dialog = MainMenuParts.Dialog("ChooseGamePnl", root, new Vector2(1250, 700), UiColor.Lilac, T.ShopModeTitle, out var panel);
         ui.Pill("LevelsButton", panel, new Vector2(-300, 60), new Vector2(480, 160), T.LevelsMode, UiColor.Green, () => _shop.GoToFreeMode(false), 58);
         ui.Pill("FreeModeButton", panel, new Vector2(300, 60), new Vector2(480, 160), T.FreeMode, UiColor.Coral, () => _shop.GoToFreeMode(true), 58);
-        var watch = ui.Pill("WatchForFreeMode", panel, new Vector2(300, -210), new Vector2(480, 130), T.WatchForFreeMode, UiColor.Gold, () => _shop.watchVideo(2), 44);
-        UiParts.Image(UiParts.Rect("Video", watch.transform, new Vector2(-180, 4), new Vector2(76, 76)), UiArt.Icon(IconKind.VideoCamera));
+        ui.IconPill("WatchForFreeMode", panel, new Vector2(300, -170), new Vector2(480, 140), IconKind.VideoCamera, T.WatchForFreeMode, UiColor.Gold, () => _shop.watchVideo(2), 46);
         _shop.popUpMsg = FreeModeMessage(panel);
         ui.RoundAt("CloseButton", panel, new Vector2(1f, 1f), new Vector2(30, 30), 120, IconKind.Close, UiColor.Coral, () => dialog.gameObject.SetActive(false));
         dialog.gameObject.SetActive(false);
@@ -112,7 +111,7 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
     {
         var message = MainMenuParts.Panel("popUpMsg", panel, new Vector2(-300, -170), new Vector2(560, 210), UiColor.Cream);
         UiParts.Label("Count", message, new Vector2(0, 50), new Vector2(500, 80), T.FreeModeCount, 64, UiArt.EngineColor(UiColor.Coral), bold: true);
-        MainMenuParts.Body(message, "Hint", new Vector2(0, -40), new Vector2(500, 100), T.FreeModeLocked, 34, MainMenuParts.Ink);
+        MainMenuParts.Body(message, "Hint", new Vector2(0, -40), new Vector2(520, 100), T.FreeModeLocked, 36, MainMenuParts.Ink);
         message.gameObject.SetActive(false);
         return message.gameObject;
     }

@@ -12,7 +12,7 @@ internal static class MainMenuStage
 {
     /// <summary>Where the platform stands: right of the middle, between the shop's two panels.</summary>
     static readonly Vector3 PlatformAt = new(0.62f, 0f, 0f);
-    const float FigureScale = 1.25f, FigureHeight = 2.1f;
+    const float FigureScale = 1.05f, FigureHeight = 1.9f;
 
     public static readonly int[] TexturePrices = [0, 300, 400, 500, 800];
     public static readonly int[] HatPrices = [0, 900, 300, 500, 250, 400, 350];
@@ -21,7 +21,7 @@ internal static class MainMenuStage
     public static (Animator platform, PlayerIAP[] characters) Build()
     {
         LevelWorld.Atmosphere(0.045f);
-        LevelWorld.Camera(new Vector3(0f, 2.0f, -7.2f), new Vector3(0f, 1.75f, 0f), 40f);
+        LevelWorld.Camera(new Vector3(0f, 2.1f, -7.6f), new Vector3(0f, 1.6f, 0f), 40f);
         LevelWorld.Sun();
         LevelWorld.Seabed(160f, 24f, rocks: 30, corals: 45, kelp: 60);
         LevelWorld.Bubbles(new Vector3(-3.5f, 0.2f, 3f), new Vector3(4f, 0.2f, 5f));
@@ -39,7 +39,7 @@ internal static class MainMenuStage
     {
         Piece(platform, "Base", MeshBuilder.Cylinder(1.35f, 0.3f, 40), new Vector3(0, 0.1f, 0), UiArt.EngineColor(UiColor.DeepBlue));
         Piece(platform, "Rim", MeshBuilder.Torus(1.3f, 0.07f, 40, 8), new Vector3(0, 0.26f, 0), UiArt.EngineColor(UiColor.Gold));
-        Piece(platform, "Top", MeshBuilder.Cylinder(1.25f, 0.06f, 40), new Vector3(0, 0.27f, 0), UiArt.EngineColor(UiColor.Turquoise));
+        Piece(platform, "Top", MeshBuilder.Cylinder(1.25f, 0.06f, 40), new Vector3(0, 0.27f, 0), new Color(0.55f, 0.85f, 0.85f));
     }
 
     static void Piece(Transform parent, string name, Mesh mesh, Vector3 at, Color color)

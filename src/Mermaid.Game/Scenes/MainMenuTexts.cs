@@ -9,6 +9,7 @@ internal static class MainMenuTexts
     public const string Rate = "Rate us";
     public const string MoreGames = "More games";
     public const string FreeCoins = "+500";
+    public const string Gift = "Gift";
     public const string Levels = "Levels";
 
     public const string ChoosePlayerTitle = "Choose your mermaid";
@@ -19,8 +20,9 @@ internal static class MainMenuTexts
     public const string FreeMode = "Free mode";
     public const string Jungle = "Jungle";
     public const string City = "City";
-    public const string UnlockCity = "Unlock with a video";
+    public const string UnlockCity = "Unlock city";
     public const string Demo = "Demo";
+    public const string YourMermaid = "Your mermaid";
     public const string WorldMessage = "Pick a world: the jungle is open, the city opens after one video.";
 
     public const string NameTitle = "What is your name?";
@@ -70,7 +72,7 @@ internal static class MainMenuTexts
     public const string NoThanks = "No, thanks";
 
     public const string ShopModeTitle = "Ready to swim?";
-    public const string FreeModeLocked = "Watch one video to open the free mode";
+    public const string FreeModeLocked = "One video opens the free mode";
     public const string WatchForFreeMode = "Watch a video";
     public const string FreeModeCount = "0 / 1";
 }

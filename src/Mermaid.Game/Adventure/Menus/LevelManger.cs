@@ -52,7 +52,16 @@ public sealed class LevelManger : Behaviour
 
     protected override void Start()
     {
-        if (ins == this) OpenEveryLevel();
+        if (ins != this) return;
+        OpenEveryLevel();
+        ShowButtons();
+    }
+
+    // The buttons may have shown themselves before the levels were opened; they show the result again.
+    void ShowButtons()
+    {
+        if (parentFirst is null || !parentFirst) return;
+        foreach (var button in parentFirst.GetComponentsInChildren<Levels>()) button.Show();
     }
 
     void MakePersistent()

@@ -23,6 +23,12 @@ public sealed class Levels : Behaviour
     protected override void Start()
     {
         Time.timeScale = 1f;
+        Show();
+    }
+
+    /// <summary>Shows the level's state as the persistent controller has it now.</summary>
+    public void Show()
+    {
         var manager = LevelManger.ins;
         if (manager is null) return;
         if (manager.zigzag) Initialise(manager, withPicture: false);
@@ -38,13 +44,10 @@ public sealed class Levels : Behaviour
             face.sprite = manager.icon[n - 1];
         Unlock = manager.Levels[n - 1];
         int stars = manager.Stars[n - 1];
-        if (Unlock)
-        {
-            SetActive(LockIcon, false);
-            if (btn is not null && btn) btn.interactable = true;
-            if (LevelNo is not null && LevelNo) LevelNo.gameObject.SetActive(true);
-            manager.ScrollPosition(n - 1);
-        }
+        SetActive(LockIcon, !Unlock);
+        if (btn is not null && btn) btn.interactable = Unlock;
+        if (LevelNo is not null && LevelNo) LevelNo.gameObject.SetActive(Unlock);
+        if (Unlock) manager.ScrollPosition(n - 1);
         bool current = n == manager.currentLevel;
         SetActive(CurrentLevel, current);
         for (int i = 0; i < Stars.Length; i++) SetActive(Stars[i], !current && i < stars);
