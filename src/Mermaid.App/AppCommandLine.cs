@@ -13,7 +13,7 @@ public static class AppCommandLine
     public const int UsageError = 2;
     const int MaxSide = 16384;
 
-    static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, progress and the log (default: the per-user data folder)", HelpName = "folder" };
+    static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, progress and the log (default: the per-user data folder)", HelpName = "folder", CustomParser = UsableFolder };
     static readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random generator, for repeatable runs", HelpName = "number" };
     static readonly Option<bool> Headless = new("--headless") { Description = "Run with no window, no sound, at a fixed 60 frames per game second" };
     static readonly Option<int?> Frames = new("--frames") { Description = "Stop after this many frames", HelpName = "N", CustomParser = r => Positive(r, int.Parse) };
@@ -134,6 +134,26 @@ public static class AppCommandLine
         if (text.Length > 0 && !text.EndsWith('/') && folder is not null && Directory.Exists(folder)) return full;
         r.AddError($"--screenshot: the folder of \"{full}\" does not exist.");
         return null;
+    }
+
+    // Made here, so that a folder that cannot be made is a bad value and not a crash once the game runs.
+    static string? UsableFolder(ArgumentResult r)
+    {
+        string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            r.AddError("--data-dir needs a folder.");
+            return null;
+        }
+        try
+        {
+            return Directory.CreateDirectory(Path.GetFullPath(text)).FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            r.AddError($"--data-dir: cannot use \"{text}\" ({e.Message}).");
+            return null;
+        }
     }
 
     static string OptionName(ArgumentResult r) => r.Parent is OptionResult o ? o.Option.Name : "the option";

@@ -13,14 +13,19 @@ namespace Mermaid.App;
 /// </summary>
 public sealed class FrameLoop(GameHost host, AppOptions options, ScenarioRunner? runner)
 {
+    TimeSpan _windowTime, _buildTime;
+
     public FrameStats Stats { get; } = new();
     public string Scene { get; private set; } = "";
     public long Frames { get; private set; }
 
-    public void Run(string scene, DateTime startedAt)
+    public void Run(string scene, DateTime startedAt, TimeSpan windowTime)
     {
         Scene = scene;
+        long building = Stopwatch.GetTimestamp();
         host.LoadScene(scene);
+        _buildTime = Stopwatch.GetElapsedTime(building);
+        _windowTime = windowTime;
         double startClock = Time.unscaledTimeAsDouble;
         bool paced = host.Backend.IsHeadless && options.Frames is null && options.Seconds is null && runner is null;
         var wall = Stopwatch.StartNew();
@@ -45,19 +50,21 @@ public sealed class FrameLoop(GameHost host, AppOptions options, ScenarioRunner?
         return true;
     }
 
+    // Frame times are only kept for --bench, so a long play session does not grow a list of them.
     void StepMeasured()
     {
         long t0 = Stopwatch.GetTimestamp();
         host.Step();
         Frames++;
-        Stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
+        if (options.Bench) Stats.Record(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread());
     }
 
     void ReportFirstFrame(DateTime startedAt)
     {
         double ms = (DateTime.Now - startedAt).TotalMilliseconds;
         Stats.RecordStartup(ms);
-        Mermaid.Engine.Debug.Log($"First frame of {Scene} shown {ms:0} ms after start ({host.Backend.Name}).");
+        Mermaid.Engine.Debug.Log($"First frame of {Scene} shown {ms:0} ms after start ({host.Backend.Name}: "
+            + $"opening {_windowTime.TotalMilliseconds:0} ms, building the scene {_buildTime.TotalMilliseconds:0} ms).");
     }
 
     void Pace(Stopwatch wall)

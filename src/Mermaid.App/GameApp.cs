@@ -1,10 +1,13 @@
-
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Mermaid.App.Bench;
 using Mermaid.App.Scenarios;
 using Mermaid.Engine;
 using Mermaid.Engine.Hosting;
 using Mermaid.Engine.Raylib;
+using Mermaid.Game.Art;
 using Mermaid.Game.Scenes;
+using Debug = Mermaid.Engine.Debug;
 
 namespace Mermaid.App;
 
@@ -41,15 +44,20 @@ public static class GameApp
         string? scene = PickScene(options, scenes, error, out exitCode);
         if (scene is null) return exitCode;
 
+        // Paint the art kit on worker threads while the window opens and the scene is built: a scene asking
+        // for a picture already being painted waits for that one instead of painting it again.
+        _ = Task.Run(ArtKit.Warm);
         IBackend backend;
+        long opening = Stopwatch.GetTimestamp();
         try { backend = Backends.Create(options); }
         catch (NoDisplayException e)
         {
             error.WriteLine($"mermaid: {e.Message}. Run with --headless, or start it in a desktop session or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
+        var windowTime = Stopwatch.GetElapsedTime(opening);
         using (backend)
-            return RunGame(options, script, scenes, scene, backend, output, error, startedAt);
+            return RunGame(options, script, scenes, scene, backend, output, error, startedAt, windowTime);
     }
 
     static string? PickScene(AppOptions options, IReadOnlyList<(string Name, Action Build)> scenes, TextWriter error, out int exitCode)
@@ -71,35 +79,49 @@ public static class GameApp
         return scene;
     }
 
-    static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt)
+    static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt, TimeSpan windowTime)
     {
         var input = new ScriptedInput();
         IBackend driven = script is null ? backend : new ScriptedBackend(backend, input);
-        using var host = new GameHost(driven, new GameHostOptions
-        {
-            seed = options.Seed ?? 0,
-            dataDir = options.DataDir,
-            logToFile = true,
-            logToStderr = false,
-            captureLog = script is not null,
-        });
+        using var host = OpenHost(driven, options, script is not null, error);
+        if (host is null) return ExitCodes.Failed;
         Debug.AddSink(new FilteredConsoleSink(error, options.LogLevel));
         foreach (var (name, build) in scenes) SceneManager.Register(name, build);
         ShowcaseScene.BenchmarkScale = options.Bench;
 
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Application.Quit(); };
-        Console.CancelKeyPress += onCancel;
+        // Ctrl+C and a polite kill end the game after the current frame, so preferences are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAfterFrame);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAfterFrame);
+        var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
+        var loop = new FrameLoop(host, options, runner);
+        loop.Run(scene, startedAt, windowTime);
+        return Finish(host, options, runner, loop, output, error);
+    }
+
+    static void QuitAfterFrame(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
+    }
+
+    /// <summary>Starts the engine; null (after saying why) when the data folder cannot be made or written.</summary>
+    static GameHost? OpenHost(IBackend backend, AppOptions options, bool captureLog, TextWriter error)
+    {
         try
         {
-            var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
-            var loop = new FrameLoop(host, options, runner);
-            loop.Run(scene, startedAt);
-            int code = Finish(host, options, runner, loop, output, error);
-            return code;
+            return new GameHost(backend, new GameHostOptions
+            {
+                seed = options.Seed ?? 0,
+                dataDir = options.DataDir,
+                logToFile = true,
+                logToStderr = false,
+                captureLog = captureLog,
+            });
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.CancelKeyPress -= onCancel;
+            error.WriteLine($"mermaid: cannot use the data folder: {e.Message}");
+            return null;
         }
     }
 
@@ -111,9 +133,11 @@ public static class GameApp
         else if (runner is { Failure: not null })
             code = ExitCodes.Failed;
         if (options.Screenshot is { } shot && !WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
-        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, WorldRenderer.LastDrawCount, FrameStats.PeakWorkingSet()));
+        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, VisibleMeshes(), FrameStats.PeakWorkingSet()));
         return code;
     }
+
+    static int VisibleMeshes() => Mermaid.Engine.Object.FindObjectsOfType<MeshRenderer>().Count(r => r.isActiveAndEnabled);
 
     static bool WriteScreenshot(GameHost host, string path, TextWriter output, TextWriter error)
     {

@@ -66,7 +66,10 @@ internal sealed class FontAtlas
 
     public static FontAtlas? Load(string path, int pixelSize, int[] codepoints)
     {
+        // Raylib warns about every combining mark wider than the nominal size; that is expected here.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         var font = RL.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id) return null;
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontAtlas(font, owned: true);

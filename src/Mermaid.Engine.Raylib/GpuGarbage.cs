@@ -15,6 +15,9 @@ internal sealed class GpuGarbage
     readonly ConcurrentQueue<uint> _textures = new();
     volatile bool _closed;
 
+    /// <summary>GPU meshes and textures freed so far (lets tests see collected assets let go of the GPU).</summary>
+    public int Freed { get; private set; }
+
     public void Release(Raylib_cs.Mesh[] chunks)
     {
         if (_closed) return;
@@ -29,8 +32,8 @@ internal sealed class GpuGarbage
     /// <summary>Frees everything queued so far. Main thread only.</summary>
     public void Collect()
     {
-        while (_meshes.TryDequeue(out var m)) RL.UnloadMesh(m);
-        while (_textures.TryDequeue(out var t)) Raylib_cs.Rlgl.UnloadTexture(t);
+        while (_meshes.TryDequeue(out var m)) { RL.UnloadMesh(m); Freed++; }
+        while (_textures.TryDequeue(out var t)) { Raylib_cs.Rlgl.UnloadTexture(t); Freed++; }
     }
 
     public void Close()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Mermaid.Engine.Raylib;
@@ -46,22 +45,5 @@ internal sealed class GpuTexture(GpuGarbage garbage)
         };
         Rlgl.TextureParameters(id, GlTextureMagFilter, mag);
         Rlgl.TextureParameters(id, GlTextureMinFilter, min);
-    }
-}
-
-/// <summary>Uploaded textures keyed by the engine texture, re-uploaded when its version moves.</summary>
-internal sealed class GpuTextureCache(GpuGarbage garbage)
-{
-    readonly ConditionalWeakTable<Texture2D, GpuTexture> _table = new();
-
-    public uint Get(Texture2D texture)
-    {
-        if (!_table.TryGetValue(texture, out var gpu))
-        {
-            gpu = new GpuTexture(garbage);
-            _table.Add(texture, gpu);
-        }
-        if (gpu.version != texture.version) gpu.Upload(texture);
-        return gpu.id;
     }
 }

@@ -16,6 +16,7 @@ internal sealed class LitShader : IDisposable
     // pixel, and the game's rounded, finely tessellated models look the same either way.
     const string VertexSource = """
         #version 330
+        $INSTANCING$
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -28,23 +29,30 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform float fogDensity;
         uniform vec3 viewPosition;
+        uniform float time;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         // rgb: light reaching the front side; a: how much of the surface shows through the fog.
         out vec4 fragLight;
         void main()
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 world = vec3($MODEL$ * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3($NORMAL$ * vec4(vertexNormal, 0.0)));
             // Wrapped diffuse: light seeps around shapes the way it does in water, no hard terminator.
             float wrap = clamp((dot(n, -lightDirection) + 0.35) / 1.35, 0.0, 1.0);
             // Brighter from the surface above, darker from the seabed below.
             vec3 light = ambientColor * mix(0.7, 1.2, n.y * 0.5 + 0.5) + lightColor * wrap;
+            // Slow caustic shimmer on surfaces that face the light from above.
+            float ripple = sin(world.x * 0.9 + time * 1.3) * sin(world.z * 0.8 - time * 1.1);
+            light += lightColor * (0.12 * ripple * ripple * max(n.y, 0.0) * wrap);
+            // A soft shoulder instead of a hard clip keeps brightly lit sand from burning out to white.
+            vec3 over = max(light - 0.9, 0.0);
+            light = min(light, 0.9) + 0.25 * (1.0 - exp(-over / 0.25));
             float d = length(world - viewPosition) * fogDensity;
             fragLight = vec4(light, clamp(exp(-d * d), 0.0, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * ($POSITION$);
         }
         """;
 
@@ -71,16 +79,21 @@ internal sealed class LitShader : IDisposable
         """;
 
     readonly int _lightDirection, _lightColor, _ambient, _fogColor, _fogDensity, _viewPosition, _emission, _unlit;
-    readonly int _mvp, _model, _normal, _diffuse;
+    readonly int _mvp, _model, _normal, _diffuse, _time;
     Vector3 _lastEmission = new(float.NaN);
     Color32 _lastDiffuse;
     bool _diffuseSet;
     int _lastUnlit = -1;
 
-    public LitShader()
+    /// <summary>
+    /// The instanced variant reads each copy's model matrix from a per-instance attribute (raylib's
+    /// "instanceTransform"), and mvp is then view × projection only.
+    /// </summary>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = RL.LoadShaderFromMemory(VertexVariant(instanced), FragmentSource);
         if (!RL.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader failed to compile.");
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = Location("lightDirection");
         _lightColor = Location("lightColor");
         _ambient = Location("ambientColor");
@@ -93,9 +106,18 @@ internal sealed class LitShader : IDisposable
         _model = Location("matModel");
         _normal = Location("matNormal");
         _diffuse = Location("colDiffuse");
+        _time = Location("time");
     }
 
     public Shader Shader { get; }
+
+    static string VertexVariant(bool instanced) => instanced
+        ? VertexSource.Replace("$INSTANCING$", "in mat4 instanceTransform;")
+            .Replace("$MODEL$", "instanceTransform").Replace("$NORMAL$", "instanceTransform")
+            .Replace("$POSITION$", "instanceTransform * vec4(vertexPosition, 1.0)")
+        : VertexSource.Replace("$INSTANCING$", "")
+            .Replace("$MODEL$", "matModel").Replace("$NORMAL$", "matNormal")
+            .Replace("$POSITION$", "vec4(vertexPosition, 1.0)");
 
     int Location(string name) => RL.GetShaderLocation(Shader, name);
 
@@ -110,6 +132,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public void SetViewPosition(Vector3 position) => SetVec3(_viewPosition, position);
+
+    /// <summary>Seconds that drive the water's slow shimmer; wrapped so float precision never runs out.</summary>
+    public void SetTime(double seconds) => SetFloat(_time, (float)(seconds % 3600.0));
 
     /// <summary>
     /// Sends one object's matrices. Engine matrices are row-vector; the uniforms want the column-vector

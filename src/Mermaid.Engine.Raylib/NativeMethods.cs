@@ -13,4 +13,9 @@ internal static partial class NativeMethods
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     public static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight,
         int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    [LibraryImport("libX11.so.6")] public static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6")] public static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport("libX11.so.6")] public static partial int XResetScreenSaver(IntPtr display);
+    [LibraryImport("libX11.so.6")] public static partial int XFlush(IntPtr display);
 }

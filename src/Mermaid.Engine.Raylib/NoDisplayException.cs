@@ -1,12 +1,11 @@
 namespace Mermaid.Engine.Raylib;
 
 /// <summary>
-/// Thrown when a window cannot be opened because there is no display to open it on. The app prints the
-/// message and exits with its own code instead of crashing.
+/// Thrown when a window cannot be opened because there is no display to open it on. The message is
+/// always just "no display", so the app can print it as it stands and exit with its own code instead of
+/// crashing; <see cref="Detail"/> says more for the log.
 /// </summary>
-public sealed class NoDisplayException : Exception
+public sealed class NoDisplayException(string? detail = null) : Exception("no display")
 {
-    public NoDisplayException() : base("no display") { }
-
-    public NoDisplayException(string detail) : base("no display: " + detail) { }
+    public string? Detail { get; } = detail;
 }

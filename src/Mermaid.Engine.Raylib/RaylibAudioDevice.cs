@@ -37,12 +37,18 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     float _masterVolume = 1f;
     bool _disposed;
 
-    RaylibAudioDevice() { }
+    /// <summary>Frames per streaming buffer: enough that a 30 fps frame never drains a looping stream.</summary>
+    const int StreamBufferFrames = 4096;
+
+    RaylibAudioDevice() => RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
 
     /// <summary>Opens the sound card; with none, logs one line and returns the silent device.</summary>
     public static IAudioDevice OpenOrNull()
     {
-        RL.InitAudioDevice();
+        // Raylib and ALSA would each explain the failure at length; the game says it once.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietAlsa.While(RL.InitAudioDevice);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
         Debug.Log("No audio device could be opened; sound is off.");
         return new NullAudioDevice();

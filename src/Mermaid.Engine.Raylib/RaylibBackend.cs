@@ -57,7 +57,15 @@ public sealed class RaylibBackend : IBackend
 
     static void OpenWindow(RaylibBackendOptions options)
     {
-        if (OperatingSystem.IsLinux() && !HasDisplay()) throw new NoDisplayException();
+        var probe = OperatingSystem.IsLinux() ? ConnectX11() : IntPtr.Zero;
+        try { InitWindow(options); }
+        // Closed only once the window holds its own connection: a bare X server whose last client
+        // leaves resets itself and refuses connections for a moment, the moment the window would open.
+        finally { if (probe != IntPtr.Zero) NativeMethods.XCloseDisplay(probe); }
+    }
+
+    static void InitWindow(RaylibBackendOptions options)
+    {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -71,9 +79,26 @@ public sealed class RaylibBackend : IBackend
         if (options.Fullscreen) RL.ToggleBorderlessWindowed();
     }
 
-    internal static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>
+    /// Connects to the X server or throws <see cref="NoDisplayException"/>. Raylib's windowing on Linux
+    /// talks X11 only (Wayland desktops provide an X display through XWayland), and it crashes the
+    /// process outright when the X server is missing, so the server is asked first.
+    /// </summary>
+    static IntPtr ConnectX11()
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            throw new NoDisplayException(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "neither DISPLAY nor WAYLAND_DISPLAY is set"
+                : "WAYLAND_DISPLAY is set but DISPLAY is not (XWayland is needed)");
+        IntPtr connection;
+        try { connection = NativeMethods.XOpenDisplay(IntPtr.Zero); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            throw new NoDisplayException("libX11 is not installed");
+        }
+        return connection != IntPtr.Zero ? connection : throw new NoDisplayException($"the X display '{display}' cannot be reached");
+    }
 
     public double PollInput(InputFrame input)
     {
@@ -126,6 +151,8 @@ public sealed class RaylibBackend : IBackend
         _keepAwake.Dispose();
         _capture.Dispose();
         _graphics.Dispose();
+        // Raylib keeps window flags across windows of one process; leave borderless mode the way it was entered.
+        if (IsFullscreen) RL.ToggleBorderlessWindowed();
         RL.CloseWindow();
         Volatile.Write(ref _open, 0);
     }

@@ -25,6 +25,9 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     readonly GpuMeshCache _meshes;
     readonly GpuTextureCache _textures;
     readonly LitShader _shader;
+    readonly LitShader _instancedShader;
+    Raylib_cs.Material _instancedMaterial;
+    Matrix4x4[] _instances = new Matrix4x4[64];
     readonly TextRenderer _text;
     readonly uint _white;
 
@@ -54,9 +57,12 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _meshes = new GpuMeshCache(_garbage);
         _textures = new GpuTextureCache(_garbage);
         _shader = new LitShader();
+        _instancedShader = new LitShader(instanced: true);
+        _instancedMaterial = RL.LoadMaterialDefault();
+        _instancedMaterial.Shader = _instancedShader.Shader;
         _text = new TextRenderer(fontPath);
         _white = Rlgl.GetTextureIdDefault();
-        _shader.SetLighting(_lighting);
+        SetLighting(_lighting);
     }
 
     public int Width => RL.GetRenderWidth();
@@ -66,7 +72,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     internal bool FrameOpen { get; private set; }
     /// <summary>How many meshes were (re)uploaded so far; lets tests see the cache work.</summary>
     internal int MeshUploads => _meshes.Uploads;
-    internal bool UsesBuiltInFont => _text.UsesBuiltInFont;
+    internal int GpuObjectsFreed => _garbage.Freed;
 
     public void BeginFrame()
     {
@@ -134,7 +140,11 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // The z mirror keeps the picture as the engine sees it, so the engine's clockwise front faces are
         // still clockwise on screen, where GL calls counter-clockwise "front": cull GL's front instead.
         Rlgl.SetCullFace(CullFrontFaces);
-        _shader.SetViewPosition(camera.Position);
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
+        {
+            shader.SetViewPosition(camera.Position);
+            shader.SetTime(RL.GetTime());
+        }
         _in3D = true;
     }
 
@@ -142,6 +152,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         _lighting = lighting;
         _shader.SetLighting(lighting);
+        _instancedShader.SetLighting(lighting);
     }
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
@@ -181,6 +192,37 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Rlgl.EnableVertexArray(chunks[i].VaoId);
             Rlgl.DrawVertexArrayElements(0, chunks[i].TriangleCount * 3, null);
         }
+    }
+
+    /// <summary>
+    /// Draws many copies of one mesh with one material: one instanced call per chunk instead of one call
+    /// per copy, which is what repeated models (a school of fish, a field of kelp) cost on software GL.
+    /// Normals use each copy's matrix directly, so copies should be scaled uniformly. Transparent copies
+    /// still go one by one through the back-to-front pass.
+    /// </summary>
+    public unsafe void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> worlds, Material material)
+    {
+        if (worlds.IsEmpty) return;
+        if (material.transparent)
+        {
+            foreach (ref readonly var w in worlds) DrawMesh(mesh, w, material);
+            return;
+        }
+        var chunks = _meshes.Get(mesh);
+        if (chunks.Length == 0) return;
+        uint texture = material.mainTexture is null ? _white : _textures.Get(material.mainTexture);
+        // raylib's instanced draw binds (and afterwards unbinds) its own state.
+        UnbindMeshState();
+        if (_instances.Length < worlds.Length) _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
+        for (int i = 0; i < worlds.Length; i++) _instances[i] = Matrix4x4.Transpose(worlds[i]);
+        SetCulling(!material.doubleSided);
+        _instancedShader.SetSurface(material.emission, material.unlit);
+        ref var map = ref _instancedMaterial.Maps[0];
+        map.Texture.Id = texture;
+        var c = material.color.ToColor32();
+        map.Color = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+        fixed (Matrix4x4* transforms = _instances)
+            for (int i = 0; i < chunks.Length; i++) RL.DrawMeshInstanced(chunks[i], _instancedMaterial, transforms, worlds.Length);
     }
 
     void BindMeshState()
@@ -231,16 +273,26 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
-        CollectionsMarshal.AsSpan(_transparent).Sort(new FarthestFirst());
+        SortFarthestFirst(CollectionsMarshal.AsSpan(_transparent));
         Rlgl.DisableDepthMask();
         foreach (ref readonly var d in CollectionsMarshal.AsSpan(_transparent)) DrawMeshNow(d.mesh, d.world, d.material);
         Rlgl.EnableDepthMask();
         _transparent.Clear();
     }
 
-    readonly struct FarthestFirst : IComparer<DeferredMesh>
+    /// <summary>
+    /// Insertion sort: transparent lists are short and nearly in order from frame to frame, and the
+    /// library sorts box a comparer on every call.
+    /// </summary>
+    static void SortFarthestFirst(Span<DeferredMesh> items)
     {
-        public int Compare(DeferredMesh a, DeferredMesh b) => b.distance.CompareTo(a.distance);
+        for (int i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            for (; j >= 0 && items[j].distance < item.distance; j--) items[j + 1] = items[j];
+            items[j + 1] = item;
+        }
     }
 
     void DrawBillboardRuns()
@@ -421,5 +473,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _garbage.Close();
         _text.Dispose();
         _shader.Dispose();
+        _instancedShader.Dispose();
+        unsafe { RL.MemFree(_instancedMaterial.Maps); }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -12,8 +11,7 @@ namespace Mermaid.Engine.Raylib;
 internal sealed class RaylibInput
 {
     const int Gamepad = 0;
-    bool _touching;
-    Vector2 _lastTouch;
+    readonly MouseTouch _touch = new();
 
     public void Fill(InputFrame input)
     {
@@ -59,20 +57,7 @@ internal sealed class RaylibInput
         input.pointerPosition = RL.GetMousePosition();
         input.pointerInWindow = RL.IsCursorOnScreen();
         input.wheel = RL.GetMouseWheelMoveV();
-        ReadTouch(input);
-    }
-
-    void ReadTouch(InputFrame input)
-    {
-        var at = input.pointerPosition;
-        bool began = input.pressed[(int)KeyCode.Mouse0];
-        bool held = input.held[(int)KeyCode.Mouse0];
-        bool ended = input.released[(int)KeyCode.Mouse0];
-        if (began) input.AddTouch(0, at, TouchPhase.Began);
-        else if (held && _touching) input.AddTouch(0, at, at == _lastTouch ? TouchPhase.Stationary : TouchPhase.Moved);
-        if (ended && (_touching || began)) input.AddTouch(0, at, TouchPhase.Ended);
-        _touching = held;
-        _lastTouch = at;
+        _touch.Update(input);
     }
 
     static void ReadGamepad(InputFrame input)

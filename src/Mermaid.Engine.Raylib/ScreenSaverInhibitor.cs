@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Mermaid.Engine.Raylib;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace Mermaid.Engine.Raylib;
 /// the idle timer every half minute, through a connection of our own to the X server. On Wayland,
 /// where there is no such call without a desktop portal, or when libX11 is missing, it does nothing.
 /// </summary>
-internal sealed partial class ScreenSaverInhibitor : IDisposable
+internal sealed class ScreenSaverInhibitor : IDisposable
 {
     const double ResetInterval = 30.0;
     IntPtr _display;
@@ -23,10 +21,10 @@ internal sealed partial class ScreenSaverInhibitor : IDisposable
         _lastReset = now;
         try
         {
-            if (_display == IntPtr.Zero) _display = XOpenDisplay(IntPtr.Zero);
+            if (_display == IntPtr.Zero) _display = NativeMethods.XOpenDisplay(IntPtr.Zero);
             if (_display == IntPtr.Zero) { _unavailable = true; return; }
-            XResetScreenSaver(_display);
-            XFlush(_display);
+            NativeMethods.XResetScreenSaver(_display);
+            NativeMethods.XFlush(_display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -37,12 +35,7 @@ internal sealed partial class ScreenSaverInhibitor : IDisposable
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
-        XCloseDisplay(_display);
+        NativeMethods.XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }
-
-    [LibraryImport("libX11.so.6")] private static partial IntPtr XOpenDisplay(IntPtr name);
-    [LibraryImport("libX11.so.6")] private static partial int XResetScreenSaver(IntPtr display);
-    [LibraryImport("libX11.so.6")] private static partial int XFlush(IntPtr display);
-    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr display);
 }

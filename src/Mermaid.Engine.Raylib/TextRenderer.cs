@@ -43,8 +43,6 @@ internal sealed class TextRenderer : IDisposable
         }
     }
 
-    public bool UsesBuiltInFont => _path is null;
-    public string? FontPath => _path;
 
     public float LineHeight(float fontSize) => Math.Max(0f, fontSize) * _lineHeightPerEm;
 

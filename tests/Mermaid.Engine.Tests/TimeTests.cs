@@ -29,6 +29,17 @@ public class TimeTests : EngineTest
     }
 
     [Fact]
+    public void Host_options_set_the_frame_time_and_the_fixed_step()
+    {
+        Host.Dispose();
+        using var host = new Hosting.GameHost(new Hosting.HeadlessBackend(), new Hosting.GameHostOptions { frameTime = 0.1, fixedDeltaTime = 0.05f, logToStderr = false, dataDir = DataDir });
+        var counter = new GameObject("F").AddComponent<FixedCounter>();
+        host.RunFrames(2);
+        Assert.Equal(0.1f, Time.deltaTime, 5);
+        Assert.Equal(4, counter.steps);
+    }
+
+    [Fact]
     public void Time_since_level_load_restarts_with_each_scene()
     {
         SceneManager.Register("A", () => { });

@@ -32,16 +32,19 @@ public static class DesktopCompare
         var scene = new Scene(backend);
         var bare = new List<double>();
         var device = new List<double>();
+        var instanced = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
             bare.AddRange(Measure(scene.DrawBare, frames));
-            device.AddRange(Measure(scene.DrawDevice, frames));
+            device.AddRange(Measure(() => scene.DrawDevice(false), frames));
+            instanced.AddRange(Measure(() => scene.DrawDevice(true), frames));
         }
-        double a = Median(bare), b = Median(device);
+        double a = Median(bare), b = Median(device), c = Median(instanced);
         Console.WriteLine($"bare raylib loop : median {a:0.00} ms/frame ({Models} meshes, {Rectangles} rectangles, {backend.Graphics.Width}x{backend.Graphics.Height})");
         Console.WriteLine($"engine device    : median {b:0.00} ms/frame");
         Console.WriteLine($"ratio            : {b / a:0.000} (target <= 1.25)");
-        Console.WriteLine($"{{\"bareMs\":{a:0.000},\"deviceMs\":{b:0.000},\"ratio\":{b / a:0.000},\"meshes\":{Models},\"rectangles\":{Rectangles}}}");
+        Console.WriteLine($"device, instanced: median {c:0.00} ms/frame (one call per material), ratio {c / a:0.000}");
+        Console.WriteLine($"{{\"bareMs\":{a:0.000},\"deviceMs\":{b:0.000},\"ratio\":{b / a:0.000},\"instancedMs\":{c:0.000},\"meshes\":{Models},\"rectangles\":{Rectangles}}}");
         scene.Unload();
         return 0;
     }
@@ -74,6 +77,7 @@ public static class DesktopCompare
         readonly Engine.Mesh _mesh;
         readonly Engine.Material[] _materials;
         readonly Matrix4x4[] _worlds = new Matrix4x4[Models];
+        readonly Matrix4x4[][] _byMaterial;
         readonly Vector2[] _rects = new Vector2[Rectangles];
         readonly Color32[] _rectColors = new Color32[Rectangles];
         readonly Vertex2D[] _quad = new Vertex2D[4];
@@ -94,6 +98,8 @@ public static class DesktopCompare
                 int x = i % 20, z = i / 20;
                 _worlds[i] = Matrix4x4.CreateTranslation(x - 9.5f, (i % 3) * 0.4f, z * 1.2f);
             }
+            _byMaterial = Enumerable.Range(0, _materials.Length)
+                .Select(m => _worlds.Where((_, i) => (i & 7) == m).ToArray()).ToArray();
             var rng = new System.Random(7);
             for (int i = 0; i < Rectangles; i++)
             {
@@ -136,9 +142,9 @@ public static class DesktopCompare
             RL.EndDrawing();
         }
 
-        public void DrawDevice()
+        public void DrawDevice(bool instanced)
         {
-            var g = _backend.Graphics;
+            var g = (RaylibGraphicsDevice)_backend.Graphics;
             g.BeginFrame();
             g.Clear(null, new Engine.Color(0.04f, 0.16f, 0.24f), true);
             var rotation = LookRotation(Target - Eye);
@@ -160,7 +166,10 @@ public static class DesktopCompare
                 fogColor = new Engine.Color(0.04f, 0.16f, 0.24f),
                 fogDensity = 0.04f,
             });
-            for (int i = 0; i < Models && _draw3D; i++) g.DrawMesh(_mesh, _worlds[i], _materials[i & 7]);
+            if (instanced && _draw3D)
+                for (int m = 0; m < _materials.Length; m++) g.DrawMeshInstanced(_mesh, _byMaterial[m], _materials[m]);
+            else
+                for (int i = 0; i < Models && _draw3D; i++) g.DrawMesh(_mesh, _worlds[i], _materials[i & 7]);
             g.End3D();
             g.Begin2D();
             for (int i = 0; i < Rectangles && _draw2D; i++) DrawRect(g, _rects[i], _rectColors[i]);

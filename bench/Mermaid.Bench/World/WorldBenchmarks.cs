@@ -231,3 +231,84 @@ public class WorldQueries
         return hits;
     }
 }
+
+/// <summary>150 creatures playing legacy clips on five parts each (a swim loop with an attack laid over the arms on a higher layer).</summary>
+[MemoryDiagnoser]
+public class WorldClipPlayers
+{
+    GameHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchScene.NewHost();
+        var swim = new AnimationClip("swim", 1.1f, WrapMode.Loop);
+        foreach (var part in new[] { "Body", "Body/Tail1", "Body/Tail1/Tail2", "Body/ArmL", "Body/ArmR" })
+            swim.Procedural(part, t => PartPose.Euler(0, 15f * MathF.Sin(t * 5.7f), 0));
+        var attack = new AnimationClip("attack", 0.5f, WrapMode.Loop)
+            .Key("Body/ArmL", TrackProperty.LocalEulerAngles, 0f, Vector3.Zero)
+            .Key("Body/ArmL", TrackProperty.LocalEulerAngles, 0.5f, new Vector3(90, 0, 0));
+        for (int i = 0; i < 150; i++)
+        {
+            var root = new GameObject("Creature" + i);
+            var body = new GameObject("Body").transform;
+            body.SetParent(root.transform);
+            var tail1 = new GameObject("Tail1").transform;
+            tail1.SetParent(body);
+            new GameObject("Tail2").transform.SetParent(tail1);
+            new GameObject("ArmL").transform.SetParent(body);
+            new GameObject("ArmR").transform.SetParent(body);
+            var player = root.AddComponent<Mermaid.Engine.Animation>();
+            player.AddClip(swim, "swim");
+            player.AddClip(attack, "attack");
+            player["attack"]!.layer = 1;
+            player.Play("swim");
+            player.CrossFade("attack", 0.3f);
+        }
+        _host.RunFrames(60);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void AnimateOneFrame() => WorldFrame.Animate(1f / 60f, 1f / 60f);
+}
+
+/// <summary>One physics step of 100 box fragments tumbling onto the ground and each other (a shattered prop).</summary>
+[MemoryDiagnoser]
+public class WorldFragments
+{
+    GameHost _host = null!;
+    Rigidbody[] _bodies = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchScene.NewHost();
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.size = new Vector3(50, 1, 50);
+        var rng = new System.Random(4);
+        _bodies = new Rigidbody[100];
+        for (int i = 0; i < _bodies.Length; i++)
+        {
+            var go = new GameObject("Fragment" + i);
+            go.transform.position = new Vector3(rng.Next(-3, 3) * 0.6f, 0.5f + i * 0.1f, rng.Next(-3, 3) * 0.6f);
+            go.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.3f, 0.4f);
+            _bodies[i] = go.AddComponent<Rigidbody>();
+        }
+        _host.RunFrames(30);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void StepWith100Fragments()
+    {
+        // Keep them awake and moving so every step does the full work.
+        foreach (var b in _bodies) b.AddForce(new Vector3(0, 12f, 0));
+        PhysicsWorld.Instance.Step(0.02f);
+    }
+}

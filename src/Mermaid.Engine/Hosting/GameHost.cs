@@ -57,6 +57,7 @@ public sealed class GameHost : IDisposable
         LayerMask.ResetNames();
         Application.Reset(Options.dataDir);
         Random.InitState(Options.seed);
+        Time.fixedDeltaTime = Options.fixedDeltaTime;
         EngineSystems.ResetAll();
     }
 
@@ -66,7 +67,9 @@ public sealed class GameHost : IDisposable
         Screen.heightSource = () => Backend.Graphics.Height;
         Screen.keepAwake = Backend.SetKeepAwake;
         Input.cursorLockSink = Backend.SetCursorLocked;
-        if (Backend is HeadlessBackend headless) Application.urlLauncher = headless.RecordOpenedUrl;
+        if (Backend is not HeadlessBackend headless) return;
+        Application.urlLauncher = headless.RecordOpenedUrl;
+        if (Options.frameTime is { } frameTime) headless.FrameTime = frameTime;
     }
 
     // ---- running --------------------------------------------------------------------------------

@@ -52,8 +52,6 @@ internal sealed class ParticleSimulation
 
     public void Clear() => _count = 0;
 
-    public ReadOnlySpan<Vector3> Positions => _position.AsSpan(0, _count);
-
     /// <summary>Emits <paramref name="n"/> particles now from the emitter pose, whether playing or not.</summary>
     public void Emit(int n, in Matrix4x4 emitter)
     {
@@ -89,13 +87,15 @@ internal sealed class ParticleSimulation
     {
         float t0 = _time, t1 = _time + dt;
         int n = 0;
+        // The emitter's path is followed even while emission is off, so switching it on adds no jump.
+        var here = emitter.Translation;
+        float moved = _hasLastEmitter ? Vector3.Distance(here, _lastEmitter) : 0f;
+        _lastEmitter = here;
+        _hasLastEmitter = true;
         if (emission.enabled)
         {
             _rateCarry += emission.rateOverTime.Evaluate(Next()) * dt;
-            var here = emitter.Translation;
-            if (_hasLastEmitter) _distanceCarry += emission.rateOverDistance.Evaluate(Next()) * Vector3.Distance(here, _lastEmitter);
-            _lastEmitter = here;
-            _hasLastEmitter = true;
+            _distanceCarry += emission.rateOverDistance.Evaluate(Next()) * moved;
             n = (int)_rateCarry + (int)_distanceCarry;
             _rateCarry -= (int)_rateCarry;
             _distanceCarry -= (int)_distanceCarry;

@@ -21,6 +21,10 @@ internal sealed class BodySim
     internal Vector3? kinematicTarget;
     internal Quaternion? kinematicRotation;
     internal float sleepTimer;
+    /// <summary>The last step changed the pose (so it must be written back to the transform).</summary>
+    internal bool moved;
+    /// <summary>Contacts of this body in the current step, to share the push-out between them.</summary>
+    internal int contactCount;
     internal int id;
     internal Vector3 invInertiaLocal = Vector3.One;
 
@@ -34,13 +38,6 @@ internal sealed class BodySim
     {
         proxies.Add(proxy);
         localShapes.Add(local);
-        RecomputeInertia();
-    }
-
-    public void ClearShapes()
-    {
-        proxies.Clear();
-        localShapes.Clear();
         RecomputeInertia();
     }
 

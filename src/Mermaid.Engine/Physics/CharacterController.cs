@@ -65,6 +65,7 @@ public class CharacterController : Collider
         if (!PhysicsWorld.Finite(speed)) { Move(speed); return isGrounded; }
         float dt = Time.deltaTime;
         _fallSpeed = isGrounded ? 0f : _fallSpeed + Physics.gravity.Y * dt;
+        // On the ground a small push down keeps the feet in touch, so walking down a slope stays grounded.
         Move(new Vector3(speed.X, 0, speed.Z) * dt + new Vector3(0, (_fallSpeed + (isGrounded ? -1f : 0f)) * dt, 0));
         return isGrounded;
     }
@@ -85,7 +86,10 @@ public class CharacterController : Collider
         };
     }
 
-    bool Accepts(ShapeProxy p) => p.owner is Collider c && PhysicsWorld.CanCollide(this, c) && (c is not CharacterController cc || cc.detectCollisions);
+    /// <summary>What blocks this controller: not its own object's or children's colliders (hit boxes, trigger volumes).</summary>
+    bool Accepts(ShapeProxy p) =>
+        p.owner is Collider c && PhysicsWorld.CanCollide(this, c) && (c is not CharacterController cc || cc.detectCollisions)
+        && !c.transform.IsChildOf(transform);
 
     internal override WorldShape ComputeWorldShape()
     {

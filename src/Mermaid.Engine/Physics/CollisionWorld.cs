@@ -56,11 +56,6 @@ internal sealed class CollisionWorld
         p.index = -1;
     }
 
-    public void Clear()
-    {
-        for (int i = _proxies.Count - 1; i >= 0; i--) Remove(_proxies[i]);
-    }
-
     /// <summary>Call after changing <see cref="ShapeProxy.shape"/>.</summary>
     public void Update(ShapeProxy p)
     {

@@ -153,7 +153,7 @@ internal sealed class PhysicsWorld
         Solver.gravity = Physics.gravity;
         Solver.Step(dt);
         foreach (var rb in _bodies)
-            if (rb.Sim.IsDynamic || rb.isKinematic) rb.WritePose();
+            if (rb.Sim.moved) rb.WritePose();
         SyncTransforms();
         FindTriggerPairs();
         FindCollisionPairs();
@@ -201,11 +201,16 @@ internal sealed class PhysicsWorld
                 if (q == p || q.owner is not Collider other) continue;
                 if (!c.isTrigger && !other.isTrigger) continue;
                 long key = PairKey(c, other);
-                if (_triggers.ContainsKey(key) || !CanCollide(c, other) || !Overlap(p, q)) continue;
+                if (_triggers.ContainsKey(key) || SameBody(c, other) || !CanCollide(c, other) || !Overlap(p, q)) continue;
                 _triggers[key] = (c, other);
             }
         }
     }
+
+    /// <summary>Colliders of one body, or of one object tree, are parts of the same thing and never meet.</summary>
+    static bool SameBody(Collider a, Collider b) =>
+        (a.attachedBodySim is not null && ReferenceEquals(a.attachedBodySim, b.attachedBodySim))
+        || a.transform.IsChildOf(b.transform) || b.transform.IsChildOf(a.transform);
 
     bool Overlap(ShapeProxy a, ShapeProxy b)
     {

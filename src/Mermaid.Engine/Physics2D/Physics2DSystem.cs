@@ -22,9 +22,9 @@ internal static class Physics2DSystem
     static readonly HashSet<Pair> Ignored = [];
     static readonly List<Collider2D> QueryHits = [];
     static readonly List<RaycastHit2D> RayHits = [];
-    static readonly List<Behaviour> Receivers = [];
 
-    public static int ColliderCount => Colliders.Count;
+    /// <summary>Contacts standing after the last step.</summary>
+    public static int ContactCount => _contactList.Count;
 
     public static void Reset()
     {
@@ -84,6 +84,12 @@ internal static class Physics2DSystem
         var pair = new Pair(a, b);
         if (ignore) Ignored.Add(pair);
         else Ignored.Remove(pair);
+    }
+
+    /// <summary>Drops the ignore settings of a destroyed collider.</summary>
+    public static void ForgetIgnores(Collider2D c)
+    {
+        if (Ignored.Count > 0) Ignored.RemoveWhere(p => p.Involves(c));
     }
 
     public static bool IsIgnored(Collider2D a, Collider2D b) => Ignored.Contains(new Pair(a, b));
@@ -174,6 +180,8 @@ internal static class Physics2DSystem
     static void Send(ContactKind kind, Collider2D a, Collider2D b)
     {
         SendTo(kind, a, b);
+        // A callback on the first side may have ended the contact (and sent its exits) already.
+        if (kind != ContactKind.Exit && (!IsRegistered(a) || !IsRegistered(b))) return;
         SendTo(kind, b, a);
     }
 
@@ -181,18 +189,13 @@ internal static class Physics2DSystem
     {
         var go = self.gameObject;
         if (!go || !go.activeInHierarchy) return;
-        string method = kind switch
+        var receivers = ListPool<Behaviour>.Rent();
+        go.GetComponents(receivers);
+        foreach (var r in receivers)
         {
-            ContactKind.Enter => "OnTriggerEnter2D",
-            ContactKind.Stay => "OnTriggerStay2D",
-            _ => "OnTriggerExit2D",
-        };
-        int start = Receivers.Count;
-        go.GetComponents(Receivers);
-        for (int i = start; i < Receivers.Count; i++)
-        {
-            var r = Receivers[i];
-            if (!r || !BehaviourOverrides.Has(r.GetType(), method)) continue;
+            if (!r || (TriggerMethods(r.GetType()) & (1 << (int)kind)) == 0) continue;
+            // An earlier callback may have ended the contact; what follows must not hear it begin again.
+            if (kind != ContactKind.Exit && (!IsRegistered(self) || !IsRegistered(other))) break;
             try
             {
                 if (kind == ContactKind.Enter) r.CallOnTriggerEnter2D(other);
@@ -204,7 +207,20 @@ internal static class Physics2DSystem
                 Debug.LogException(ex, r);
             }
         }
-        Receivers.RemoveRange(start, Receivers.Count - start);
+        ListPool<Behaviour>.Return(receivers);
+    }
+
+    static readonly Dictionary<Type, int> TriggerMethodCache = [];
+
+    /// <summary>Which trigger callbacks a behaviour type overrides, one bit per contact kind (looked up once per type).</summary>
+    static int TriggerMethods(Type type)
+    {
+        if (TriggerMethodCache.TryGetValue(type, out int bits)) return bits;
+        bits = (BehaviourOverrides.Has(type, "OnTriggerEnter2D") ? 1 << (int)ContactKind.Enter : 0)
+             | (BehaviourOverrides.Has(type, "OnTriggerStay2D") ? 1 << (int)ContactKind.Stay : 0)
+             | (BehaviourOverrides.Has(type, "OnTriggerExit2D") ? 1 << (int)ContactKind.Exit : 0);
+        TriggerMethodCache[type] = bits;
+        return bits;
     }
 
     static bool Selected(Collider2D c, int layerMask) =>

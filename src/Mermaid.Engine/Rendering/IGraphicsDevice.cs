@@ -15,8 +15,8 @@ namespace Mermaid.Engine;
 /// 3D conventions: engine space is left-handed (y up, z forward). Matrices are System.Numerics
 /// (row vectors): clip = v * world * camera.View * camera.Projection. <see cref="CameraState"/> builds
 /// View (which mirrors z into OpenGL's right-handed eye space) and Projection (OpenGL clip space), so a
-/// device loads them as they are (transposing into its own layout). The mirror turns the engine's
-/// clockwise front faces into counter-clockwise ones, OpenGL's default.
+/// device loads them as they are (transposing into its own layout). The mirror flips depth only, so
+/// the engine's clockwise front faces still arrive clockwise on screen: a device culls GL's "front".
 /// 2D conventions: window pixels, origin top-left, y down; texture coordinates (0,0) top-left.
 /// </summary>
 public interface IGraphicsDevice

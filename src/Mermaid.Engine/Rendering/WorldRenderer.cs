@@ -16,16 +16,10 @@ internal static class WorldRenderer
         public float distance;
     }
 
-    sealed class ByDepth : IComparer<Camera>
-    {
-        public int Compare(Camera? a, Camera? b) => a!.depth.CompareTo(b!.depth);
-    }
-
     static readonly List<Camera> Cameras = [];
     static readonly List<Pending> Transparent = [];
     // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
     static readonly Comparison<Pending> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
-    static readonly ByDepth DepthOrder = new();
     static readonly Plane[] Frustum = new Plane[6];
     static Billboard[] _billboards = new Billboard[1024];
 
@@ -42,7 +36,7 @@ internal static class WorldRenderer
         {
             var c = Cameras[i];
             int j = i - 1;
-            while (j >= 0 && DepthOrder.Compare(Cameras[j], c) > 0) { Cameras[j + 1] = Cameras[j]; j--; }
+            while (j >= 0 && Cameras[j].depth > c.depth) { Cameras[j + 1] = Cameras[j]; j--; }
             Cameras[j + 1] = c;
         }
         foreach (var cam in Cameras)
@@ -132,10 +126,10 @@ internal static class WorldRenderer
     {
         foreach (var ps in ParticleSystem.EnabledSystems)
         {
-            if (!ps.isActiveAndEnabled || ps.particleCount == 0 || (cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
+            if (!ps.isActiveAndEnabled || ps.isOnCanvas || ps.particleCount == 0 || (cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
             if (_billboards.Length < ps.particleCount) Array.Resize(ref _billboards, Math.Max(ps.particleCount, _billboards.Length * 2));
             int n = ps.WriteBillboards(_billboards);
-            device.DrawBillboards(_billboards.AsSpan(0, n), ps.texture);
+            device.DrawBillboards(_billboards.AsSpan(0, n), ps.image);
             LastDrawCount++;
         }
     }

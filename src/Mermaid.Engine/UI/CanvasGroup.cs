@@ -5,10 +5,11 @@ namespace Mermaid.Engine.UI;
 /// can be made non-interactable or transparent to the pointer. Nested groups combine unless
 /// <see cref="ignoreParentGroups"/> starts afresh.
 /// </summary>
-public class CanvasGroup : Behaviour
+public class CanvasGroup : Behaviour, IAlphaTarget
 {
     float _alpha = 1f;
 
+    /// <summary>Opacity of the whole subtree, 0..1 (animations fade through it).</summary>
     public float alpha
     {
         get => _alpha;

@@ -157,8 +157,10 @@ internal static class CanvasRenderer
         Flush();
         var source = text.text.AsSpan();
         float height = _device.Height;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Length == 0) continue;
             var local = e.rect.min + line.Position / pixelsPerUnit;
             var s = batch.ToScreen(Vector2.Transform(local, e.localToCanvas));

@@ -5,5 +5,5 @@ namespace Mermaid.Engine;
 public partial class GameObject
 {
     /// <summary>Cached UI components of this object (see <see cref="UINode"/>).</summary>
-    internal UINode? uiNode;
+    [NonSerialized] internal UINode? uiNode;
 }

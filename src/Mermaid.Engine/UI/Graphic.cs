@@ -9,9 +9,10 @@ namespace Mermaid.Engine.UI;
 /// A graphic with <see cref="raycastTarget"/> set catches the pointer inside its rectangle.
 /// Lifecycle: joins its object's UI node when enabled; a disabled graphic draws nothing and is not hit.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
-    public Color color = Color.white;
+    /// <summary>The graphic's own tint (animations tint through it).</summary>
+    public Color color { get; set; } = Color.white;
     public bool raycastTarget = true;
 
     Color _tintFrom = Color.white, _tintTo = Color.white;

@@ -14,12 +14,15 @@ internal static class PointerInput
 
     public static PointerEventData Data { get; private set; } = new();
     static bool _hasPosition;
+    /// <summary>The object that took the previous press, for counting quick repeated clicks.</summary>
+    static GameObject? _lastPress;
     static readonly List<GameObject> NewChain = [];
 
     public static void Reset()
     {
         Data = new PointerEventData();
         _hasPosition = false;
+        _lastPress = null;
     }
 
     public static void Process()
@@ -44,7 +47,7 @@ internal static class PointerInput
     /// <summary>The topmost UI graphic under a screen point, else the topmost 2D collider through the main camera.</summary>
     public static RaycastResult Raycast(Vector2 screen)
     {
-        if (UISystem.RaycastGraphics(screen, out var graphic, out _))
+        if (UISystem.RaycastGraphics(screen, out var graphic))
             return new RaycastResult { gameObject = graphic!.gameObject, screenPosition = screen, worldPosition = graphic.transform.position };
         var hit = Physics2DSystem.PointerHit(screen, out var world);
         return hit is null ? new RaycastResult { screenPosition = screen } : new RaycastResult { gameObject = hit.gameObject, screenPosition = screen, worldPosition = world };
@@ -104,7 +107,8 @@ internal static class PointerInput
         var pressed = UIEvents.ExecuteHierarchy<IPointerDownHandler>(over, data, static (h, d) => h.OnPointerDown(d))
                       ?? UIEvents.GetHandler<IPointerClickHandler>(over);
         float now = Time.unscaledTime;
-        data.clickCount = ReferenceEquals(pressed, data.pointerPress) && now - data.clickTime < DoubleClickTime ? data.clickCount + 1 : 1;
+        data.clickCount = pressed is not null && ReferenceEquals(pressed, _lastPress) && now - data.clickTime < DoubleClickTime ? data.clickCount + 1 : 1;
+        _lastPress = pressed;
         data.clickTime = now;
         data.pointerPress = pressed;
         data.rawPointerPress = over;

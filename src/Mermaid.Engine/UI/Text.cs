@@ -23,8 +23,8 @@ public class Text : Graphic
     public int resizeTextMaxSize = 40;
 
     // The layout cache belongs to this text alone; clones make their own.
-    [NonSerialized] TextLayout? _layout;
-    [NonSerialized] LayoutKey _laidOut;
+    [NonSerialized] TextLayout? _layout, _probe;
+    [NonSerialized] LayoutKey _laidOut, _probed;
 
     /// <summary>The size the whole text needs on one line per paragraph (canvas units).</summary>
     public float preferredWidth => Preferred(float.PositiveInfinity).X;
@@ -49,14 +49,19 @@ public class Text : Graphic
         return _layout;
     }
 
+    /// <summary>The unclipped size of the text, wrapped at <paramref name="width"/> (or not at all); the last answer is kept.</summary>
     Vector2 Preferred(float width)
     {
-        var device = UISystem.Measure;
-        if (device is null || string.IsNullOrEmpty(text)) return Vector2.Zero;
-        var probe = new TextLayout();
-        var wrap = float.IsFinite(width) ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
-        probe.Layout(text, new Rect(0, 0, float.IsFinite(width) ? width : 1f, 1f), fontSize, lineSpacing, alignment, wrap, VerticalWrapMode.Overflow, device);
-        return probe.PreferredSize;
+        if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+        bool wraps = float.IsFinite(width);
+        var probeRect = new Rect(0, 0, wraps ? width : 1f, 1f);
+        var wrap = wraps ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow;
+        var key = new LayoutKey(text, fontSize, probeRect, 1f, alignment, wrap, VerticalWrapMode.Overflow, lineSpacing, false, 0, 0);
+        if (_probe is not null && key == _probed) return _probe.PreferredSize;
+        _probe ??= new TextLayout();
+        _probe.Layout(text, probeRect, fontSize, lineSpacing, alignment, wrap, VerticalWrapMode.Overflow, UISystem.Measure);
+        _probed = key;
+        return _probe.PreferredSize;
     }
 
     readonly record struct LayoutKey(string? Text, int FontSize, Rect Rect, float Scale, TextAnchor Alignment,

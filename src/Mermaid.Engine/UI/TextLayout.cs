@@ -15,7 +15,8 @@ internal sealed class TextLayout
 {
     readonly List<TextLine> _lines = [];
 
-    public IReadOnlyList<TextLine> Lines => _lines;
+    /// <summary>The lines, valid until the next layout (a list, so walking it allocates nothing).</summary>
+    public List<TextLine> Lines => _lines;
     /// <summary>Width of the widest line and height of all lines, before truncation.</summary>
     public Vector2 PreferredSize { get; private set; }
     public float FontSize { get; private set; }

@@ -6,27 +6,25 @@ namespace Mermaid.Engine.UI;
 /// </summary>
 internal static class UIEvents
 {
-    static readonly List<Component> Scratch = [];
-
     /// <summary>Calls every enabled handler of kind <typeparamref name="T"/> on <paramref name="go"/>; false when one threw.</summary>
     public static bool Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         if (go is null || !go || !go.activeInHierarchy) return true;
-        // Handlers may add or remove components; work on a copy so the list stays consistent.
-        int start = Scratch.Count;
-        go.GetComponents(Scratch);
+        // Handlers may add or remove components; the rented list is a snapshot taken before the calls.
+        var components = ListPool<Component>.Rent();
+        go.GetComponents(components);
         try
         {
-            for (int i = start; i < Scratch.Count; i++)
+            foreach (var c in components)
             {
-                if (Scratch[i] is not T handler || !IsLive(Scratch[i])) continue;
+                if (c is not T handler || !IsLive(c)) continue;
                 try
                 {
                     call(handler, data);
                 }
                 catch (Exception ex)
                 {
-                    Debug.LogException(ex, Scratch[i]);
+                    Debug.LogException(ex, c);
                     return false;
                 }
             }
@@ -34,7 +32,7 @@ internal static class UIEvents
         }
         finally
         {
-            Scratch.RemoveRange(start, Scratch.Count - start);
+            ListPool<Component>.Return(components);
         }
     }
 
@@ -58,11 +56,11 @@ internal static class UIEvents
     static bool HasHandler<T>(GameObject go) where T : class, IEventSystemHandler
     {
         if (!go.activeInHierarchy) return false;
-        int start = Scratch.Count;
-        go.GetComponents(Scratch);
+        var components = ListPool<Component>.Rent();
+        go.GetComponents(components);
         bool found = false;
-        for (int i = start; i < Scratch.Count && !found; i++) found = Scratch[i] is T && IsLive(Scratch[i]);
-        Scratch.RemoveRange(start, Scratch.Count - start);
+        foreach (var c in components) found |= c is T && IsLive(c);
+        ListPool<Component>.Return(components);
         return found;
     }
 

@@ -24,8 +24,9 @@ public sealed class MainSceneBuilder : ISceneBuilder
         ("HiddenObjects", MainSceneTexts.Hidden, UiColor.Lilac),
     ];
 
-    static readonly Vector2 CardSize = new(330f, 440f);
-    const float CardSpacing = 355f;
+    static readonly Vector2 CardSize = new(290f, 400f);
+    const float CardSpacing = 312f;
+    const float RowShift = 150f;
 
     MiniGameCanvas ui = null!;
 
@@ -35,13 +36,14 @@ public sealed class MainSceneBuilder : ISceneBuilder
         {
             homeButton = false,
             winScreen = false,
+            bubbles = true,
             greetings = MainSceneTexts.Greetings,
         });
         BuildTitle();
         var cards = BuildGames();
         BuildLeaveButton();
         BuildRate();
-        BuildTutorial(cards[1]);
+        BuildTutorial(FirstOpen(cards));
         var host = new GameObject("HubHost").AddComponent<HubHost>();
         host.mermaidHolder = ui.host;
     }
@@ -49,7 +51,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
     void BuildTitle()
     {
         var title = ui.AddLayer("Title");
-        Picture(title, "Logo", UiArt.Logo(), new Vector2(0f, 360f), new Vector2(900f, 300f)).preserveAspect = true;
+        Picture(title, "Logo", UiArt.Logo(), new Vector2(60f, 400f), new Vector2(780f, 250f)).preserveAspect = true;
     }
 
     RectTransform[] BuildGames()
@@ -58,10 +60,18 @@ public sealed class MainSceneBuilder : ISceneBuilder
         var cards = new RectTransform[Games.Length];
         for (int i = 0; i < Games.Length; i++)
         {
-            float x = (i - (Games.Length - 1) / 2f) * CardSpacing + 120f;
-            cards[i] = BuildCard(layer, Games[i], new Vector2(x, -110f));
+            float x = (i - (Games.Length - 1) / 2f) * CardSpacing + RowShift;
+            cards[i] = BuildCard(layer, Games[i], new Vector2(x, -90f));
         }
         return cards;
+    }
+
+    /// <summary>The card the tutorial's pointer shows: the first game that can be played, else the first one.</summary>
+    static RectTransform FirstOpen(RectTransform[] cards)
+    {
+        for (int i = 0; i < Games.Length; i++)
+            if (SceneManager.GetBuildIndexByName(Games[i].scene) >= 0) return cards[i];
+        return cards[0];
     }
 
     RectTransform BuildCard(RectTransform layer, (string scene, string caption, UiColor color) game, Vector2 position)
@@ -69,11 +79,11 @@ public sealed class MainSceneBuilder : ISceneBuilder
         var face = Picture(layer, "Button" + game.scene, UiArt.Panel(game.color), position, CardSize);
         var button = face.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
-        Picture(face.transform, "Window", UiArt.Panel(UiColor.Cream), new Vector2(0f, 45f), new Vector2(270f, 270f)).raycastTarget = false;
-        var picture = Picture(face.transform, "Picture", GamePicture(game.scene), new Vector2(0f, 45f), new Vector2(220f, 220f));
+        Picture(face.transform, "Window", UiArt.Panel(UiColor.Cream), new Vector2(0f, 45f), new Vector2(240f, 240f)).raycastTarget = false;
+        var picture = Picture(face.transform, "Picture", GamePicture(game.scene), new Vector2(0f, 45f), new Vector2(190f, 190f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
-        Label(face.transform, "Text", game.caption, 42, new Vector2(0f, -150f), new Vector2(300f, 110f), TextLight);
+        Label(face.transform, "Text", game.caption, 40, new Vector2(0f, -135f), new Vector2(270f, 100f), TextLight);
         if (SceneManager.GetBuildIndexByName(game.scene) < 0) Lock(face, button);
         else
         {
@@ -93,7 +103,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         shade.color = new Color(1f, 1f, 1f, 0.55f);
         shade.raycastTarget = false;
         Picture(face.transform, "Lock", UiArt.Icon(IconKind.Lock), new Vector2(0f, 45f), new Vector2(150f, 150f)).raycastTarget = false;
-        Label(face.transform, "TextLocked", MainSceneTexts.Locked, 34, new Vector2(0f, -70f), new Vector2(300f, 60f), TextLight);
+        Label(face.transform, "TextLocked", MainSceneTexts.Locked, 32, new Vector2(0f, -55f), new Vector2(270f, 50f), TextLight);
     }
 
     static Sprite GamePicture(string scene) => scene switch
@@ -155,10 +165,10 @@ public sealed class MainSceneBuilder : ISceneBuilder
         var pointer = ui.AddOverlay("SelectModePanel");
         var catcher = FullPicture(pointer, "TapAnywhere", null, new Color(0f, 0f, 0f, 0.01f));
         catcher.gameObject.AddComponent<Button>().onClick.AddListener(tutorial.OffHand);
-        var hand = Picture(pointer, "Hand", UiArt.Icon(IconKind.PointingHand), pointedCard.anchoredPosition + new Vector2(90f, -200f), new Vector2(190f, 190f));
+        var hand = Picture(pointer, "Hand", UiArt.Icon(IconKind.PointingHand), pointedCard.anchoredPosition + new Vector2(70f, -60f), new Vector2(190f, 190f));
         hand.raycastTarget = false;
         Animate(hand.gameObject, MiniGameCanvasAnimations.Pointer);
-        var bubble = Panel(pointer, "Bubble", UiColor.Cream, pointedCard.anchoredPosition + new Vector2(0f, 300f), new Vector2(560f, 130f));
+        var bubble = Panel(pointer, "Bubble", UiColor.Cream, pointedCard.anchoredPosition + new Vector2(0f, 280f), new Vector2(560f, 120f));
         bubble.raycastTarget = false;
         Label(bubble.transform, "Text", MainSceneTexts.PickAGame, 44, Vector2.Zero, new Vector2(520f, 110f));
         manager.pnlSelectMode = pointer.gameObject;
@@ -169,8 +179,8 @@ public sealed class MainSceneBuilder : ISceneBuilder
     {
         var step = Panel(panel, "Step" + (index + 1), UiColor.Cream, new Vector2(0f, 40f), new Vector2(1100f, 420f));
         Picture(step.transform, "Badge", UiArt.Icon(IconKind.Bubble), new Vector2(-470f, 150f), new Vector2(130f, 130f)).raycastTarget = false;
-        var text = Label(step.transform, "txtStatment", "", 52, new Vector2(0f, 0f), new Vector2(960f, 320f));
-        step.gameObject.SetActive(false);
+        var text = Label(step.transform, "txtStatment", instruction, 52, new Vector2(0f, 0f), new Vector2(960f, 320f));
+        step.gameObject.SetActive(index == 0);
         return new MainMenuTutorial { pnl = step.gameObject, txtStatment = text, instruction = instruction };
     }
 }

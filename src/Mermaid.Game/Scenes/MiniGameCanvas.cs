@@ -67,6 +67,7 @@ public sealed class MiniGameCanvas
         menuManager = canvas.AddComponent<MenuManager>();
 
         if (options.background is { } kind) FullPicture(root, "Background", UiArt.Background(kind)).raycastTarget = false;
+        if (options.bubbles) MiniGameCanvasBubbles.Build(root);
         hud = Stretch(root, HudName);
         if (options.homeButton) homeButton = CornerButton("ButtonHome", IconKind.Home, new Vector2(0f, 1f), new Vector2(110f, -100f), GoToHub);
         if (options.settingsButton) settingsButton = CornerButton("ButtonSettings", IconKind.Settings, new Vector2(1f, 1f), new Vector2(-110f, -100f), OpenSettings);
@@ -114,7 +115,7 @@ public sealed class MiniGameCanvas
         Group(holder.gameObject);
         var body = Panel(holder, "Body", UiColor.Cream, Vector2.Zero, bodySize).rectTransform;
         var header = Panel(body, "HeaderHolder", color, new Vector2(0f, bodySize.Y / 2f - 10f), new Vector2(Math.Min(bodySize.X - 120f, 760f), 130f));
-        var headerText = Label(header.transform, "TextHeader", title, 62, new Vector2(0f, 6f), new Vector2(header.rectTransform.sizeDelta.X - 40f, 110f), TextLight);
+        var headerText = Label(header.transform, "TextHeader", title, 54, new Vector2(0f, 6f), new Vector2(header.rectTransform.sizeDelta.X - 40f, 110f), TextLight);
         var content = Box(body, "ContentHolder", new Vector2(0f, 10f), new Vector2(bodySize.X - 100f, bodySize.Y - 300f));
         var buttons = Box(body, "ButtonsHolder", new Vector2(0f, -bodySize.Y / 2f + 95f), new Vector2(bodySize.X - 100f, 130f));
         Button? exit = null;
@@ -135,7 +136,7 @@ public sealed class MiniGameCanvas
     /// <summary>A big painted button in a pop-up's button row.</summary>
     public Button AddPopUpButton(MiniGameCanvasPopUp popUp, string name, string caption, UiColor color, IconKind icon, float x, Action onClick)
     {
-        var button = PaintedButton(popUp.buttons, name, ButtonShape.Pill, color, new Vector2(x, 0f), new Vector2(330f, 130f), icon, caption, 48);
+        var button = PaintedButton(popUp.buttons, name, ButtonShape.Pill, color, new Vector2(x, 0f), new Vector2(390f, 130f), icon, caption, 44);
         button.onClick.AddListener(menuManager.ButtonClickSound);
         button.onClick.AddListener(onClick);
         return button;
@@ -163,7 +164,7 @@ public sealed class MiniGameCanvas
 
     (MermaidHolder, GameObject) BuildHost(string[] greetings)
     {
-        var holder = Box(root, HostName, new Vector2(250f, 420f), new Vector2(380f, 760f), Vector2.Zero);
+        var holder = Box(root, HostName, new Vector2(215f, 420f), new Vector2(380f, 760f), Vector2.Zero);
         var hitArea = holder.gameObject.AddComponent<Image>();
         hitArea.color = Color.clear;
         var button = holder.gameObject.AddComponent<Button>();
@@ -177,7 +178,7 @@ public sealed class MiniGameCanvas
         Animate(animated.gameObject, MiniGameCanvasAnimations.Host);
         var figure = MiniGameCanvasFigure.Build(animated, MiniGameCanvasAnimations.HostFigure, new Vector2(360f, 720f));
         Group(figure.gameObject);
-        var bubble = Panel(animated, MiniGameCanvasAnimations.HostBubble, UiColor.Cream, new Vector2(430f, 250f), new Vector2(500f, 230f));
+        var bubble = Panel(animated, MiniGameCanvasAnimations.HostBubble, UiColor.Cream, new Vector2(390f, 290f), new Vector2(480f, 190f));
         bubble.raycastTarget = false;
         component.text = Label(bubble.transform, "Text", "", 40, Vector2.Zero, new Vector2(440f, 190f));
         component.textPool = greetings;
@@ -196,8 +197,8 @@ public sealed class MiniGameCanvas
     {
         var popUp = AddPopUp(DialogName, MiniGameCanvasTexts.DialogTitle, new Vector2(1000f, 620f), UiColor.Lilac, exitButton: false);
         MessageText(popUp, "TextDialog");
-        dialogYes = AddPopUpButton(popUp, "ButtonYes", MiniGameCanvasTexts.Yes, UiColor.Green, IconKind.Check, -200f, () => menuManager.ClosePopUpMenu(popUp.root));
-        AddPopUpButton(popUp, "ButtonNo", MiniGameCanvasTexts.No, UiColor.Coral, IconKind.Close, 200f, () => menuManager.ClosePopUpMenu(popUp.root));
+        dialogYes = AddPopUpButton(popUp, "ButtonYes", MiniGameCanvasTexts.Yes, UiColor.Green, IconKind.Check, -220f, () => menuManager.ClosePopUpMenu(popUp.root));
+        AddPopUpButton(popUp, "ButtonNo", MiniGameCanvasTexts.No, UiColor.Coral, IconKind.Close, 220f, () => menuManager.ClosePopUpMenu(popUp.root));
         return popUp;
     }
 
@@ -238,8 +239,8 @@ public sealed class MiniGameCanvas
             Picture(popUp.content, "Star" + (i + 1), UiArt.Icon(IconKind.StarFilled), new Vector2((i - 1) * 200f, 60f + lift), new Vector2(180f + lift, 180f + lift)).raycastTarget = false;
         }
         Label(popUp.content, "TextMessage", MiniGameCanvasTexts.WinMessage, 44, new Vector2(0f, -110f), new Vector2(900f, 90f));
-        AddPopUpButton(popUp, "ButtonHome", MiniGameCanvasTexts.Home, UiColor.Turquoise, IconKind.Home, -200f, GoToHub);
-        AddPopUpButton(popUp, "ButtonReplay", MiniGameCanvasTexts.Replay, UiColor.Green, IconKind.Replay, 200f,
+        AddPopUpButton(popUp, "ButtonHome", MiniGameCanvasTexts.Home, UiColor.Turquoise, IconKind.Home, -220f, GoToHub);
+        AddPopUpButton(popUp, "ButtonReplay", MiniGameCanvasTexts.Replay, UiColor.Green, IconKind.Replay, 220f,
             () => menuManager.LoadSceneAndShowTransitionScreen(sceneName));
         popUp.root.AddComponent<AnimEvents>();
         popUp.root.GetComponent<Animator>()!.runtimeAnimatorController = MiniGameCanvasAnimations.WinPopUp;

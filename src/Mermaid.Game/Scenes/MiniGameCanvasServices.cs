@@ -54,9 +54,6 @@ public static class MiniGameCanvasServices
         ("Vacum", (m, s) => m.vacum = s, true, 0.6f),
     ];
 
-    /// <summary>The named sounds in the manager's field order.</summary>
-    public static IEnumerable<string> SoundNames => Sounds.Select(s => s.name);
-
     /// <summary>Creates the long-lived objects unless they already live (a 2D scene opened directly).</summary>
     public static void EnsureLongLivedObjects()
     {
@@ -92,7 +89,7 @@ public static class MiniGameCanvasServices
         if (!Live.Is(Object.FindObjectOfType<EventSystem>(includeInactive: true))) new GameObject("EventSystem").AddComponent<EventSystem>();
     }
 
-    /// <summary>The holder of the game-screen banner: while it is active the advert stand-in shows its banner.</summary>
+    /// <summary>The holder of the game-screen banner: while it is active the advert network shows its banner at the bottom.</summary>
     public static GameObject BuildBanner(RectTransform canvas, string name)
     {
         var holder = Box(canvas, name, new Vector2(0f, 60f), new Vector2(728f, 110f), new Vector2(0.5f, 0f));
@@ -106,6 +103,9 @@ public static class MiniGameCanvasServices
     {
         var cover = Picture(parent, name, UiArt.TransitionCover(), Vector2.Zero, new Vector2(ReferenceWidth + 160f, 1080f + 40f));
         cover.raycastTarget = true;
+        var logo = Picture(cover.transform, "Logo", UiArt.Logo(), Vector2.Zero, new Vector2(720f, 240f));
+        logo.raycastTarget = false;
+        logo.preserveAspect = true;
         return cover;
     }
 

@@ -66,6 +66,24 @@ public class ParticleSimulationTests
     }
 
     [Fact]
+    public void SwitchingEmissionOnAfterAMoveEmitsNothingForTheDistanceTravelledWhileOff()
+    {
+        var sim = new ParticleSimulation();
+        sim.main.startLifetime = 100f;
+        sim.emission.rateOverTime = 0f;
+        sim.emission.rateOverDistance = 10f;
+        sim.emission.enabled = false;
+        sim.Play();
+        sim.Update(0.02f, Origin);
+        sim.Update(0.02f, Matrix4x4.CreateTranslation(50, 0, 0));
+        sim.emission.enabled = true;
+        sim.Update(0.02f, Matrix4x4.CreateTranslation(50, 0, 0));
+        Assert.Equal(0, sim.particleCount);
+        sim.Update(0.02f, Matrix4x4.CreateTranslation(51, 0, 0));
+        Assert.Equal(10, sim.particleCount);
+    }
+
+    [Fact]
     public void StoppingEndsPlayingAtOnceButLetsTheParticlesLiveOn()
     {
         var sim = new ParticleSimulation();

@@ -52,8 +52,14 @@ public class PhysicsComponentTests : EngineTest
         var log = cc.gameObject.AddComponent<TriggerLog>();
         if (ignored) Phys.IgnoreCollision(cc, sphere);
         int steps = 0;
+        var stepOfEvent = new List<int>();
         var mover = cc.gameObject.AddComponent<ProbeMover>();
-        mover.onFixed = () => { cc.Move(new Vector3(0, 0, 0.1f)); steps++; };
+        mover.onFixed = () =>
+        {
+            while (stepOfEvent.Count < log.events.Count) stepOfEvent.Add(steps - 1);
+            cc.Move(new Vector3(0, 0, 0.1f));
+            steps++;
+        };
         Host.RunSeconds(1.2);
         if (ignored)
         {
@@ -66,8 +72,9 @@ public class PhysicsComponentTests : EngineTest
         Assert.Single(log.events, e => e.StartsWith("enter"));
         Assert.Single(log.events, e => e.StartsWith("exit"));
         Assert.All(log.events.Skip(1).SkipLast(1), e => Assert.Equal("stay Fish", e));
-        // Touching from z = 3 - 0.5 - 0.5 to z = 3 + 1 at 0.1 per step: about 20 steps inside.
+        // Touching from z = 3 - 0.5 - 0.5 to z = 3 + 1 at 0.1 per step: about 20 steps inside, one message each.
         Assert.InRange(log.events.Count, 18, 24);
+        Assert.Equal(Enumerable.Range(stepOfEvent[0], stepOfEvent.Count), stepOfEvent);
         Assert.Equal(log.events.Select(e => e.Replace("Fish", "Player")), fishLog.events);
     }
 
@@ -84,6 +91,51 @@ public class PhysicsComponentTests : EngineTest
         Assert.Equal("enter CheckPoint", log.events[0]);
         Assert.Equal("exit CheckPoint", log.events[^1]);
         Assert.Single(log.events, e => e.StartsWith("exit"));
+    }
+
+    [Theory]
+    [InlineData("step 0.25", 0f, 3f, true)]
+    [InlineData("step 0.5", 0f, 3f, false)]
+    [InlineData("thin wall", 0f, 12f, false)]
+    [InlineData("wall at an angle", 3f, 3f, false)]
+    public void AControllerWithDefaultSettingsClimbsStepsAndStopsAtWalls(string obstacle, float sideways, float speed, bool passes)
+    {
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+        _ = obstacle switch
+        {
+            "step 0.25" => Box("Step", new Vector3(0, 0.125f, 6), new Vector3(10, 0.25f, 4)),
+            "step 0.5" => Box("Step", new Vector3(0, 0.25f, 6), new Vector3(10, 0.5f, 4)),
+            _ => Box("Wall", new Vector3(0, 1.5f, 4.1f), new Vector3(40, 3, 0.2f)),
+        };
+        var cc = Make<CharacterController>("Player", new Vector3(0, 1.1f, 0));
+        var mover = cc.gameObject.AddComponent<ProbeMover>();
+        var velocity = new Vector3(sideways, -9.81f, speed);
+        mover.onUpdate = () => cc.Move(velocity * Time.deltaTime);
+        Host.RunSeconds(2.5);
+        var p = cc.transform.position;
+        Assert.Equal(passes, p.Z > 4.5f);
+        Assert.True(cc.isGrounded, obstacle);
+        if (sideways > 0f) Assert.True(p.X > 4f, $"did not slide along the wall: {p}");
+        if (!passes) Assert.True(p.Z < 4f, $"{obstacle}: {p}");
+    }
+
+    [Fact]
+    public void AControllersOwnTriggerVolumeAndHitBoxNeitherBlockNorTriggerIt()
+    {
+        var cc = Make<CharacterController>("Player", new Vector3(0, 1, 0));
+        var log = cc.gameObject.AddComponent<TriggerLog>();
+        var volume = new GameObject("Volume");
+        volume.transform.SetParent(cc.transform, false);
+        volume.AddComponent<SphereCollider>().isTrigger = true;
+        var hitBox = new GameObject("HitBox");
+        hitBox.transform.SetParent(cc.transform, false);
+        hitBox.AddComponent<BoxCollider>();
+        Host.RunFrames(3);
+        cc.Move(new Vector3(0, 0, 1));
+        Host.RunFrames(3);
+        Assert.Equal(1f, cc.transform.position.Z, 3);
+        Assert.Equal(CollisionFlags.None, cc.collisionFlags);
+        Assert.Empty(log.events);
     }
 
     [Fact]
@@ -213,6 +265,46 @@ public class PhysicsComponentTests : EngineTest
     }
 }
 
+public class TerrainTests : EngineTest
+{
+    static Terrain Hills(Func<float, float, float> height)
+    {
+        var go = new GameObject("Terrain");
+        go.transform.position = new Vector3(-50, -10, -50);
+        var terrain = go.AddComponent<Terrain>();
+        terrain.terrainData.size = new Vector3(100, 5, 100);
+        terrain.terrainData.heightFunction = height;
+        go.AddComponent<TerrainCollider>();
+        return terrain;
+    }
+
+    [Theory]
+    [InlineData(0f, 100f, 0f, 0f, -1f, 0f)]
+    [InlineData(-80f, 80f, -80f, 1f, -1f, 1f)]
+    [InlineData(0f, 100f, 0f, 0.3f, -1f, 0f)]
+    public void RaysFindTheGroundEvenAboveTheDeclaredHeightAndFromOutsideTheArea(float ox, float oy, float oz, float dx, float dy, float dz)
+    {
+        var terrain = Hills((x, z) => 40f + 3f * MathF.Sin(x * 0.2f));
+        var origin = new Vector3(ox, oy, oz);
+        Assert.True(Phys.Raycast(origin, new Vector3(dx, dy, dz), out var hit));
+        Assert.Equal(terrain.SampleHeight(hit.point) - 10f, hit.point.Y, 2);
+        Assert.Same(terrain.GetComponent<TerrainCollider>(), hit.collider);
+    }
+
+    [Fact]
+    public void ChangedHeightsReachTheColliderAtTheNextStep()
+    {
+        var terrain = Hills((x, z) => 10f);
+        Host.RunFrames(2);
+        Assert.True(Phys.Raycast(new Vector3(0, 100, 0), -Vector3.UnitY, out var before));
+        terrain.terrainData.heightFunction = (x, z) => 60f;
+        Host.RunFrames(2);
+        Assert.True(Phys.Raycast(new Vector3(0, 100, 0), -Vector3.UnitY, out var after));
+        Assert.Equal(0f, before.point.Y, 2);
+        Assert.Equal(50f, after.point.Y, 2);
+    }
+}
+
 /// <summary>Runs test code in the frame's update and fixed step.</summary>
 public class ProbeMover : Behaviour
 {
@@ -261,6 +353,23 @@ public class PhysicsFilterTests : EngineTest
         Assert.Equal("Post", hit.collider.name);
         Assert.Equal(1f, Vector3.Distance(hit.point, go.transform.position) + 0.5f, 2);
         Assert.InRange(hit.distance, 4.3f, 4.6f);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 0f, 0f, 5f, 6f)]   // half way out: half the push, straight out
+    [InlineData(2.5f, 0f, 1f, 5f, 6f)]   // thrown up as well
+    [InlineData(6f, 0f, 0f, 5f, 0f)]     // beyond the radius: nothing
+    [InlineData(2f, 0f, 0f, 0f, 12f)]    // no radius: full push
+    public void ExplosionsPushOutwardFadingWithDistance(float x, float y, float upwards, float radius, float speed)
+    {
+        var go = new GameObject("Fragment");
+        go.transform.position = new Vector3(x, y, 0);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.mass = 0.5f;
+        rb.AddExplosionForce(6f, Vector3.Zero, radius, upwards, ForceMode.Impulse);
+        Assert.Equal(speed, rb.velocity.Length(), 3);
+        if (speed > 0f) Assert.Equal(upwards > 0f, rb.velocity.Y > 0.1f);
     }
 
     [Fact]

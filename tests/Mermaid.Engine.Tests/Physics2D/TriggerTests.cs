@@ -20,6 +20,11 @@ public class TriggerTests : EngineTest
         protected override void OnTriggerExit2D(Collider2D other) => Log.Add($"{name}.Exit({other.name})");
     }
 
+    sealed class Closer : Behaviour
+    {
+        protected override void OnTriggerEnter2D(Collider2D other) => other.enabled = false;
+    }
+
     sealed class Throwing : Behaviour
     {
         protected override void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("bad contact");
@@ -80,6 +85,18 @@ public class TriggerTests : EngineTest
     }
 
     [Fact]
+    public void A_callback_that_ends_the_contact_sends_the_exits_at_once_and_nobody_hears_it_begin_afterwards()
+    {
+        var tool = Box("Tool", 0);
+        Object.DestroyImmediate(tool.GetComponent<Listener>());
+        tool.gameObject.AddComponent<Closer>();
+        tool.gameObject.AddComponent<Listener>();
+        Box("Bin", 0.5f, trigger: true);
+        FixedSteps(2);
+        Assert.Equal(["Tool.Exit(Bin)", "Bin.Exit(Tool)"], Log);
+    }
+
+    [Fact]
     public void Two_solid_colliders_report_nothing_and_neither_do_colliders_of_one_object()
     {
         Box("A", 0);
@@ -116,5 +133,19 @@ public class TriggerTests : EngineTest
         FixedSteps(1);
         Assert.Equal(new Vector2(10, 0), body.position);
         Assert.Contains("Gate.Exit(Mover)", Log);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic, true, -0.003924f)]
+    [InlineData(RigidbodyType2D.Kinematic, true, 0f)]
+    [InlineData(RigidbodyType2D.Dynamic, false, 0f)]
+    [InlineData(RigidbodyType2D.Static, true, 0f)]
+    public void Only_simulated_dynamic_bodies_fall(RigidbodyType2D type, bool simulated, float dropAfterOneStep)
+    {
+        var body = new GameObject("Body").AddComponent<Rigidbody2D>();
+        body.bodyType = type;
+        body.simulated = simulated;
+        FixedSteps(1);
+        Assert.Equal(dropAfterOneStep, body.position.Y, 4);
     }
 }

@@ -36,14 +36,36 @@ public class PointerEventTests : UITest
     }
 
     [Theory]
-    [InlineData(9f, false)]
-    [InlineData(10f, true)]
-    public void A_drag_begins_only_past_the_threshold(float distance, bool begins)
+    [InlineData(9f, 0, false)]
+    [InlineData(10f, 0, true)]
+    [InlineData(29f, 30, false)]
+    [InlineData(30f, 30, true)]
+    public void A_drag_begins_only_past_the_threshold(float distance, int threshold, bool begins)
     {
+        if (threshold > 0) new GameObject("EventSystem").AddComponent<EventSystem>().pixelDragThreshold = threshold;
         var canvas = MakeCanvas();
         MakeImage("Tool", canvas).gameObject.AddComponent<EventRecorder>();
         Driver.DragBetween(Screen(0, 0), Screen(distance, 0), frames: 3);
         Assert.Equal(begins, EventRecorder.Log.Contains("Tool.BeginDrag"));
+    }
+
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(30, 1)]
+    public void Quick_second_clicks_count_up(int framesBetween, int secondCount)
+    {
+        var canvas = MakeCanvas();
+        var counter = MakeImage("Shell", canvas).gameObject.AddComponent<ClickCounter>();
+        Driver.ClickAt(Screen(0, 0));
+        Host.RunFrames(framesBetween);
+        Driver.ClickAt(Screen(0, 0));
+        Assert.Equal([1, secondCount], counter.counts);
+    }
+
+    sealed class ClickCounter : Behaviour, IPointerClickHandler
+    {
+        public readonly List<int> counts = [];
+        public void OnPointerClick(PointerEventData e) => counts.Add(e.clickCount);
     }
 
     [Fact]

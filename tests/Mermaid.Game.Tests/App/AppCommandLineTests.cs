@@ -19,6 +19,8 @@ public class AppCommandLineTests
     [InlineData("--log-level", "loud")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
     [InlineData("--frames")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "/proc/no-folder-here")]
     public void Bad_input_prints_the_reason_and_usage_and_gives_code_2(params string[] args)
     {
         var output = new StringWriter();
@@ -35,13 +37,13 @@ public class AppCommandLineTests
     {
         string shot = Path.Combine(Path.GetTempPath(), "shot.png");
         var options = AppCommandLine.Parse(
-            ["--data-dir", "/tmp/d", "--seed", "7", "--headless", "--frames", "12", "--seconds", "2.5", "--scene", "Showcase",
+            ["--data-dir", "/tmp/mermaid-options-test", "--seed", "7", "--headless", "--frames", "12", "--seconds", "2.5", "--scene", "Showcase",
              "--screenshot", shot, "--script", "s.json", "--size", "1600x900", "--fullscreen", "--mute", "--log-level", "warning", "--bench"],
             TextWriter.Null, TextWriter.Null, out int code)!;
         Assert.Equal(0, code);
         Assert.Equal(new AppOptions
         {
-            DataDir = "/tmp/d", Seed = 7, Headless = true, Frames = 12, Seconds = 2.5, Scene = "Showcase", Screenshot = shot,
+            DataDir = "/tmp/mermaid-options-test", Seed = 7, Headless = true, Frames = 12, Seconds = 2.5, Scene = "Showcase", Screenshot = shot,
             Script = "s.json", Width = 1600, Height = 900, Fullscreen = true, Mute = true, LogLevel = LogLevel.Warning, Bench = true,
         }, options);
     }

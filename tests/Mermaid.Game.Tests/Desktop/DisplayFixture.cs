@@ -5,12 +5,15 @@ namespace Mermaid.Game.Tests.Desktop;
 
 /// <summary>
 /// Makes sure a display exists for the window tests: the session's own, or a private Xvfb started on a
-/// free display number and killed at the end. The environment variable is also set in the native
-/// environment, because the windowing library reads it there, not from .NET's copy.
+/// free display number. The fixture stays connected to its Xvfb, which is told to quit when its last
+/// client leaves, so the server goes away even if the test process dies; at the end it is also asked
+/// to stop (politely, so it removes its lock files). The environment variable is set in the native
+/// environment too, because the windowing library reads it there, not from .NET's copy.
 /// </summary>
 public sealed partial class DisplayFixture : IDisposable
 {
     Process? _xvfb;
+    IntPtr _connection;
     readonly string? _previousDisplay;
 
     public DisplayFixture()
@@ -21,7 +24,7 @@ public sealed partial class DisplayFixture : IDisposable
         int number = FreeDisplayNumber();
         _xvfb = Process.Start(new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+            ArgumentList = { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-terminate" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -33,6 +36,8 @@ public sealed partial class DisplayFixture : IDisposable
         while (!File.Exists(socket) && DateTime.UtcNow < deadline && _xvfb is { HasExited: false }) Thread.Sleep(20);
         if (!File.Exists(socket)) { Problem = "Xvfb did not start"; return; }
         SetDisplay($":{number}");
+        while ((_connection = XOpenDisplay(IntPtr.Zero)) == IntPtr.Zero && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        if (_connection == IntPtr.Zero) { Problem = "Xvfb does not accept connections"; return; }
         Available = true;
     }
 
@@ -72,8 +77,9 @@ public sealed partial class DisplayFixture : IDisposable
     {
         if (_xvfb is null) return;
         SetNativeEnvironment("DISPLAY", _previousDisplay);
-        try { _xvfb.Kill(); _xvfb.WaitForExit(2000); }
-        catch (InvalidOperationException) { }
+        if (_connection != IntPtr.Zero) XCloseDisplay(_connection);
+        if (!_xvfb.HasExited) kill(_xvfb.Id, SigTerm);
+        if (!_xvfb.WaitForExit(3000)) _xvfb.Kill();
         _xvfb.Dispose();
     }
 
@@ -82,32 +88,9 @@ public sealed partial class DisplayFixture : IDisposable
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int unsetenv(string name);
-}
 
-/// <summary>Raylib allows one window per process: every window test runs in this one collection, one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class DesktopCollection : ICollectionFixture<DisplayFixture>
-{
-    public const string Name = "Desktop window";
-}
-
-/// <summary>
-/// A test that needs a real window. Skipped when no display can be had, unless REQUIRE_DISPLAY=1
-/// (continuous integration), where it runs and fails without one.
-/// </summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!DisplayFixture.CanHaveDisplay() && !DisplayFixture.DisplayRequired) Skip = "no display and no Xvfb";
-    }
-}
-
-/// <summary>The table form of <see cref="WindowFactAttribute"/>.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (!DisplayFixture.CanHaveDisplay() && !DisplayFixture.DisplayRequired) Skip = "no display and no Xvfb";
-    }
+    const int SigTerm = 15;
+    [LibraryImport("libc")] private static partial int kill(int pid, int signal);
+    [LibraryImport("libX11.so.6")] private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr display);
 }

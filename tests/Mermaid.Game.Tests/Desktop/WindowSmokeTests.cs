@@ -84,6 +84,29 @@ public sealed class WindowSmokeTests(DisplayFixture display) : IDisposable
     }
 
     [WindowFact]
+    public void Collected_meshes_and_textures_free_their_gpu_copies()
+    {
+        using var backend = Open();
+        var device = (RaylibGraphicsDevice)backend.Graphics;
+        DrawThrowawayAssets(backend, 10);
+        for (int i = 0; i < 2; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        DrawScene(backend, TestScene.Box(Vector3.One, Red), Texture2D.whiteTexture);
+        // Ten meshes and ten textures went out of use.
+        Assert.True(device.GpuObjectsFreed >= 18, $"{device.GpuObjectsFreed} freed");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void DrawThrowawayAssets(RaylibBackend backend, int count)
+    {
+        for (int i = 0; i < count; i++)
+            DrawScene(backend, TestScene.Box(Vector3.One * (1 + i * 0.1f), Red), new Texture2D(2, 2, Enumerable.Repeat(Green, 4).ToArray()));
+    }
+
+    [WindowFact]
     public void Screenshot_into_a_missing_folder_is_an_error_not_a_new_folder()
     {
         using var backend = Open();

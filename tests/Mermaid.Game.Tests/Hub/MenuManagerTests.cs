@@ -2,6 +2,7 @@ using Mermaid.Engine;
 using Mermaid.Engine.UI;
 using Mermaid.Game.MiniGames.Hub;
 using Mermaid.Game.Scenes;
+using Mermaid.Game.Services;
 
 namespace Mermaid.Game.Tests.Hub;
 
@@ -82,14 +83,40 @@ public class MenuManagerTests : HubTest
     }
 
     [Fact]
-    public void The_win_screen_opens_and_takes_the_banner_away()
+    public void The_banner_shows_while_playing_and_the_win_screen_takes_it_away()
     {
+        var holder = new GameObject("AdsManager");
+        holder.SetActive(false);
+        var ads = holder.AddComponent<AdsManager>();
+        (ads.isPersisitent, ads.adUnits.testAds) = (true, true);
+        holder.SetActive(true);
         OpenMiniGame();
+        Run(0.6);
         Assert.True(Find("Canvas/GamePlayBanner").activeSelf);
+        Assert.True(AdsManager.Ins.adBanner is { isVisible: true });
         Menus.ShowWinScreen();
         Run(0.6);
         Assert.True(Get<Menu>("Canvas/PopUps/PopUpWin").IsOpen);
         Assert.False(Find("Canvas/GamePlayBanner").activeSelf);
+        Assert.False(AdsManager.Ins.adBanner!.isVisible);
+    }
+
+    [Fact]
+    public void A_new_menu_closes_the_current_one_without_putting_it_away_and_closing_a_menu_is_immediate()
+    {
+        OpenMiniGame();
+        var settings = Find("Canvas/PopUps/PopUpSettings");
+        var win = Find("Canvas/PopUps/PopUpWin");
+        Menus.ShowMenu(settings);
+        Menus.ShowMenu(win);
+        Assert.Same(win.GetComponent<Menu>(), Menus.currentMenu);
+        Assert.False(settings.GetComponent<Menu>()!.IsOpen);
+        Assert.True(settings.activeSelf);
+        Assert.True(win.GetComponent<Menu>()!.IsOpen);
+        Menus.CloseMenu(win);
+        Assert.False(win.activeSelf);
+        Menus.CloseMenu(null);
+        Menus.DisableObject(null);
     }
 
     [Theory]

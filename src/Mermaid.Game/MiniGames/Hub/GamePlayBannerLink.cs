@@ -5,19 +5,10 @@ namespace Mermaid.Game.MiniGames.Hub;
 
 /// <summary>
 /// Ties a scene's game-screen banner holder to the advert banner: while the holder is active the banner is
-/// requested (once) and shown at the bottom of the screen, and the holder's first child draws it whenever
-/// the advert network has one to show; hiding the holder hides the banner.
+/// shown at the bottom of the screen (requested the first time), and hiding the holder hides the banner.
 /// </summary>
 public sealed class GamePlayBannerLink : Behaviour
 {
-    GameObject? face;
-
-    protected override void Awake()
-    {
-        if (transform.childCount > 0) face = transform.GetChild(0).gameObject;
-        ShowFace(false);
-    }
-
     protected override void OnEnable()
     {
         var ads = AdsManager.Ins;
@@ -25,19 +16,8 @@ public sealed class GamePlayBannerLink : Behaviour
         else ads.ShowBannerAd(AdsManager.BannerStyle.Banner, AdPosition.Bottom);
     }
 
-    protected override void Update()
-    {
-        ShowFace(AdsManager.HasInstance && AdsManager.Ins.adBanner is { isVisible: true });
-    }
-
     protected override void OnDisable()
     {
-        ShowFace(false);
         if (AdsManager.HasInstance) AdsManager.Ins.HideBannerAd();
-    }
-
-    void ShowFace(bool shown)
-    {
-        if (Live.Is(face) && face.activeSelf != shown) face.SetActive(shown);
     }
 }
