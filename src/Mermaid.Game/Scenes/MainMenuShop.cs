@@ -111,7 +111,7 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
     {
         var message = MainMenuParts.Panel("popUpMsg", panel, new Vector2(-300, -170), new Vector2(560, 210), UiColor.Cream);
         UiParts.Label("Count", message, new Vector2(0, 50), new Vector2(500, 80), T.FreeModeCount, 64, UiArt.EngineColor(UiColor.Coral), bold: true);
-        MainMenuParts.Body(message, "Hint", new Vector2(0, -40), new Vector2(520, 100), T.FreeModeLocked, 36, MainMenuParts.Ink);
+        MainMenuParts.Body(message, "Hint", new Vector2(0, -40), new Vector2(530, 100), T.FreeModeLocked, 32, MainMenuParts.Ink);
         message.gameObject.SetActive(false);
         return message.gameObject;
     }
