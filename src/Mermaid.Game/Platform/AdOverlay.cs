@@ -190,12 +190,16 @@ public sealed class AdOverlay : Behaviour
         var size = new Vector2(width, view.size.Height * ReferencePixelsPerDp);
         var rt = UiParts.Anchored("Banner", _bannerLayer, anchor, Vector2.Zero, size);
         UiParts.Image(rt, UiArt.Panel(UiColor.DeepBlue), sliced: true, raycastTarget: true);
-        float logoHeight = MathF.Min(size.Y * 0.8f, 200f);
-        UiParts.Image(UiParts.Anchored("Logo", rt, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(logoHeight * 3.2f, logoHeight)), UiArt.Logo());
+        // A small banner leaves the line little room: a slimmer logo, and the line shrinks until it fits whole.
+        float logoHeight = MathF.Min(size.Y * 0.62f, 200f);
+        UiParts.Image(UiParts.Anchored("Logo", rt, new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(logoHeight * 3.2f, logoHeight)), UiArt.Logo());
         var text = UiParts.Stretch("Text", rt);
-        text.offsetMin = new Vector2(logoHeight * 3.2f + 40, 10);
-        text.offsetMax = new Vector2(-20, -10);
-        UiParts.Text(text, AdOverlayTexts.Banner, (int)MathF.Min(40, size.Y * 0.3f), Color.white, TextAnchor.MiddleLeft, bold: true);
+        text.offsetMin = new Vector2(logoHeight * 3.2f + 30, 8);
+        text.offsetMax = new Vector2(-20, -8);
+        var line = UiParts.Text(text, AdOverlayTexts.Banner, (int)MathF.Min(40, size.Y * 0.3f), Color.white, TextAnchor.MiddleLeft, bold: true);
+        line.resizeTextForBestFit = true;
+        line.resizeTextMinSize = 12;
+        line.resizeTextMaxSize = line.fontSize;
         return rt.gameObject;
     }
 

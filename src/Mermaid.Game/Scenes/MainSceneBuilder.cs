@@ -102,6 +102,8 @@ public sealed class MainSceneBuilder : ISceneBuilder
         shade.sprite = UiArt.Panel(UiColor.DeepBlue);
         shade.color = new Color(1f, 1f, 1f, 0.55f);
         shade.raycastTarget = false;
+        // Under the caption, so the game's name stays readable on the greyed card.
+        shade.transform.SetSiblingIndex(face.transform.Find("Text")!.GetSiblingIndex());
         Picture(face.transform, "Lock", UiArt.Icon(IconKind.Lock), new Vector2(0f, 45f), new Vector2(150f, 150f)).raycastTarget = false;
         Label(face.transform, "TextLocked", MainSceneTexts.Locked, 32, new Vector2(0f, -55f), new Vector2(270f, 50f), TextLight);
     }

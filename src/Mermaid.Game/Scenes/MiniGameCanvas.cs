@@ -211,7 +211,7 @@ public sealed class MiniGameCanvas
 
     MiniGameCanvasPopUp BuildSettings()
     {
-        var popUp = AddPopUp(SettingsName, MiniGameCanvasTexts.SettingsTitle, new Vector2(900f, 560f), UiColor.Turquoise);
+        var popUp = AddPopUp(SettingsName, MiniGameCanvasTexts.SettingsTitle, new Vector2(900f, 480f), UiColor.Turquoise);
         var component = popUp.root.AddComponent<SoundSettings>();
         Switch(popUp, SoundSettings.SoundSwitchName, IconKind.SoundOn, IconKind.SoundOff, MiniGameCanvasTexts.SoundLabel, -180f, component.SoundOnOff);
         Switch(popUp, SoundSettings.MusicSwitchName, IconKind.MusicOn, IconKind.MusicOff, MiniGameCanvasTexts.MusicLabel, 180f, component.MusicOnOff);
@@ -221,13 +221,13 @@ public sealed class MiniGameCanvas
     /// <summary>A round switch whose child "Off" shows the crossed-out icon while its sound kind is off.</summary>
     void Switch(MiniGameCanvasPopUp popUp, string name, IconKind on, IconKind off, string caption, float x, Action toggle)
     {
-        var button = PaintedButton(popUp.content, name, ButtonShape.Round, UiColor.Gold, new Vector2(x, 30f), new Vector2(210f, 210f), on);
+        var button = PaintedButton(popUp.content, name, ButtonShape.Round, UiColor.Gold, new Vector2(x, 10f), new Vector2(210f, 210f), on);
         var offFace = Picture(button.transform, SoundSettings.OffImageName, UiArt.Button(ButtonShape.Round, UiColor.Cream), Vector2.Zero, new Vector2(210f, 210f));
         offFace.raycastTarget = false;
         Picture(offFace.transform, "Icon", UiArt.Icon(off), new Vector2(0f, 4f), new Vector2(130f, 130f)).raycastTarget = false;
         offFace.gameObject.SetActive(false);
         button.onClick.AddListener(toggle);
-        Label(popUp.content, name + "Label", caption, 44, new Vector2(x, -125f), new Vector2(300f, 70f));
+        Label(popUp.content, name + "Label", caption, 44, new Vector2(x, -140f), new Vector2(300f, 70f));
     }
 
     MiniGameCanvasPopUp BuildWin()
