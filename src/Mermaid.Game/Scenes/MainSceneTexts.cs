@@ -30,7 +30,7 @@ public static class MainSceneTexts
     [
         "Hi! Pick a game and let's play!",
         "Welcome, friend! What shall we do today?",
-        "Yay, you're back! Let's have fun!",
+        "Yay, let's have fun together!",
         "The ocean is waiting for us!",
     ];
 }

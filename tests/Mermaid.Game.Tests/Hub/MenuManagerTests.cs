@@ -33,16 +33,23 @@ public class MenuManagerTests : HubTest
         Assert.Equal(2, LogCount(line));
     }
 
-    [Fact]
-    public void A_missing_transition_screen_is_logged_once_and_nothing_happens()
+    [Theory]
+    [InlineData("Bare")]
+    [InlineData("MainScene")]
+    public void Missing_scene_objects_are_logged_once_and_nothing_happens(string scene)
     {
-        SceneManager.Register("Bare", () => new GameObject("Canvas", typeof(RectTransform)).AddComponent<MenuManager>());
-        Open("Bare");
-        Menus.LoadSceneAndShowTransitionScreen("MainScene");
-        Menus.LoadSceneAndShowTransitionScreen("MainScene");
+        PlayerPrefs.SetInt("appStartedNumber", 6);
+        SceneManager.Register(scene, () => new GameObject("Canvas", typeof(RectTransform)).AddComponent<MenuManager>());
+        Open(scene);
+        Menus.LoadSceneAndShowTransitionScreen("Splash");
+        Menus.LoadSceneAndShowTransitionScreen("Splash");
+        Menus.ShowPopUpMessage("Title", "Text");
+        Menus.ShowPopUpMessage("Title", "Text");
         Run(1.5);
-        Assert.Equal("Bare", SceneName);
+        Assert.Equal(scene, SceneName);
         Assert.Equal(1, LogCount("Missing scene object: Canvas/TransitionScreenHolder/AnimationHolder"));
+        Assert.Equal(1, LogCount("Missing scene object: Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage"));
+        Assert.Equal(scene == "MainScene" ? 1 : 0, LogCount("Missing scene object: PopUps/PopUpRate"));
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public sealed class MenuManager : Behaviour
         {
             StartMenuMusic();
             ratePopUp = GameObject.Find(RatePopUpPath);
+            if (!Live.Is(ratePopUp)) ReportMissing(RatePopUpPath);
         }
         HideMenus();
         PlaceMenuContent();
