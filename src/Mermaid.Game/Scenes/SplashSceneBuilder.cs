@@ -25,7 +25,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         MiniGameCanvasBubbles.Build(root);
         Picture(root, "Logo", UiArt.Logo(), new Vector2(0f, 170f), new Vector2(1100f, 440f)).preserveAspect = true;
         MiniGameCanvasFigure.Build(root, "Mermaid", new Vector2(300f, 600f)).anchoredPosition = new Vector2(-700f, -150f);
-        Label(root, "TextLoading", SplashTexts.Loading, 48, new Vector2(0f, -250f), new Vector2(1200f, 80f), TextLight);
+        Label(root, "TextLoading", SplashTexts.Loading, 52, new Vector2(0f, -250f), new Vector2(1200f, 80f));
         Picture(root, "ProgressFrame", UiArt.ProgressFrame(), new Vector2(0f, -350f), new Vector2(1000f, 90f));
         var fill = Picture(root, "ProgressBar", UiArt.ProgressFill(UiColor.Gold), new Vector2(0f, -348f), new Vector2(940f, 58f));
         fill.type = Image.Type.Filled;
