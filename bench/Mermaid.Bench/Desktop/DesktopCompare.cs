@@ -131,7 +131,7 @@ public static class DesktopCompare
         {
             RL.BeginDrawing();
             RL.ClearBackground(new Raylib_cs.Color(10, 40, 60, 255));
-            RL.BeginMode3D(new Camera3D(Eye, Target, Vector3.UnitY, 60f, CameraProjection.Perspective));
+            RL.BeginMode3D(new Camera3D(Eye, Target, Vector3.UnitY, 60f, Raylib_cs.CameraProjection.Perspective));
             for (int i = 0; i < Models && _draw3D; i++) RL.DrawMesh(_rayMesh, _rayMaterial, Matrix4x4.Transpose(_worlds[i]));
             RL.EndMode3D();
             for (int i = 0; i < Rectangles && _draw2D; i++)

@@ -1,0 +1,152 @@
+
+using System.Diagnostics;
+using Mermaid.App.Bench;
+using Mermaid.App.Scenarios;
+using Mermaid.Engine;
+using Debug = Mermaid.Engine.Debug;
+using Mermaid.Engine.Hosting;
+using Mermaid.Engine.Raylib;
+using Mermaid.Game.Art;
+using Mermaid.Game.Scenes;
+
+namespace Mermaid.App;
+
+/// <summary>
+/// The executable's whole run: read the command line, open the window (or not), register the scenes,
+/// start the first one and drive frames until the game quits, a limit is reached or a script ends.
+/// Messages for the person at the console go to <c>error</c>; a script's progress and the benchmark line
+/// go to <c>output</c>.
+/// </summary>
+public static class GameApp
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, DateTime? processStart = null) =>
+        Run(args, output, error, SceneCatalog.Scenes, processStart);
+
+    /// <summary>Runs with a given scene list (build order) instead of the game's catalog; tests use small fixture scenes.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, IReadOnlyList<(string Name, Action Build)> scenes, DateTime? processStart = null)
+    {
+        var startedAt = processStart ?? DateTime.Now;
+        var options = AppCommandLine.Parse(args, output, error, out int exitCode);
+        if (options is null) return exitCode;
+
+        ScenarioScript? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try { script = ScenarioScript.Load(scriptPath); }
+            catch (ScenarioFormatException e)
+            {
+                error.WriteLine($"mermaid: script {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
+
+        if (script?.Scene is { } scriptScene && options.Scene is null) options = options with { Scene = scriptScene };
+        string? scene = PickScene(options, scenes, error, out exitCode);
+        if (scene is null) return exitCode;
+
+        // Paint the art kit on worker threads while the window opens and the scene is built: a scene asking
+        // for a picture already being painted waits for that one instead of painting it again.
+        _ = Task.Run(ArtKit.Warm);
+        IBackend backend;
+        long opening = Stopwatch.GetTimestamp();
+        try { backend = Backends.Create(options); }
+        catch (NoDisplayException e)
+        {
+            error.WriteLine($"mermaid: {e.Message}. Run with --headless, or start it in a desktop session or under xvfb-run.");
+            return ExitCodes.NoDisplay;
+        }
+        var windowTime = Stopwatch.GetElapsedTime(opening);
+        using (backend)
+            return RunGame(options, script, scenes, scene, backend, output, error, startedAt, windowTime);
+    }
+
+    static string? PickScene(AppOptions options, IReadOnlyList<(string Name, Action Build)> scenes, TextWriter error, out int exitCode)
+    {
+        exitCode = ExitCodes.Ok;
+        var known = scenes.Select(s => s.Name).ToArray();
+        if (options.Scene is { } wanted && !known.Contains(wanted))
+        {
+            error.WriteLine($"mermaid: unknown scene \"{wanted}\". Known scenes: {string.Join(", ", known)}");
+            exitCode = ExitCodes.Usage;
+            return null;
+        }
+        string? scene = options.Scene ?? known.FirstOrDefault();
+        if (scene is null)
+        {
+            error.WriteLine("mermaid: this build has no scenes to show.");
+            exitCode = ExitCodes.Failed;
+        }
+        return scene;
+    }
+
+    static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt, TimeSpan windowTime)
+    {
+        var input = new ScriptedInput();
+        IBackend driven = script is null ? backend : new ScriptedBackend(backend, input);
+        using var host = OpenHost(driven, options, script is not null, error);
+        if (host is null) return ExitCodes.Failed;
+        Debug.AddSink(new FilteredConsoleSink(error, options.LogLevel));
+        foreach (var (name, build) in scenes) SceneManager.Register(name, build);
+        ShowcaseScene.BenchmarkScale = options.Bench;
+
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Application.Quit(); };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
+            var loop = new FrameLoop(host, options, runner);
+            loop.Run(scene, startedAt, windowTime);
+            int code = Finish(host, options, runner, loop, output, error);
+            return code;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    /// <summary>Starts the engine; null (after saying why) when the data folder cannot be made or written.</summary>
+    static GameHost? OpenHost(IBackend backend, AppOptions options, bool captureLog, TextWriter error)
+    {
+        try
+        {
+            return new GameHost(backend, new GameHostOptions
+            {
+                seed = options.Seed ?? 0,
+                dataDir = options.DataDir,
+                logToFile = true,
+                logToStderr = false,
+                captureLog = captureLog,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"mermaid: cannot use the data folder: {e.Message}");
+            return null;
+        }
+    }
+
+    static int Finish(GameHost host, AppOptions options, ScenarioRunner? runner, FrameLoop loop, TextWriter output, TextWriter error)
+    {
+        int code = ExitCodes.Ok;
+        if (runner is { IsFinished: false } && host.HasQuit)
+            output.WriteLine($"the game quit by itself during step {runner.CurrentStep}; the script ends there");
+        else if (runner is { Failure: not null })
+            code = ExitCodes.Failed;
+        if (options.Screenshot is { } shot && !WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
+        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, WorldRenderer.LastDrawCount, FrameStats.PeakWorkingSet()));
+        return code;
+    }
+
+    static bool WriteScreenshot(GameHost host, string path, TextWriter output, TextWriter error)
+    {
+        if (host.Backend.IsHeadless)
+        {
+            output.WriteLine($"screenshot skipped: a headless run has no pixels ({path})");
+            return true;
+        }
+        if (host.Backend.TakeScreenshot(path, out string? why)) return true;
+        error.WriteLine($"mermaid: could not write the screenshot {path}: {why}");
+        return false;
+    }
+}

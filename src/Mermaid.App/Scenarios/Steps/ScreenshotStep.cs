@@ -1,0 +1,23 @@
+namespace Mermaid.App.Scenarios.Steps;
+
+/// <summary><c>{"screenshot": "menu.png"}</c>: the last shown frame as a PNG; a headless run says it skipped.</summary>
+public sealed class ScreenshotStep : ScenarioStep
+{
+    public required string File { get; init; }
+
+    public static ScenarioStep Parse(StepArgs args) => new ScreenshotStep { Number = args.Number, File = args.OutputFile("screenshot") };
+
+    public override string Describe() => $"screenshot {File}";
+
+    public override bool Advance(ScenarioContext context)
+    {
+        if (context.IsHeadless)
+        {
+            context.Say($"  skipped: a headless run has no pixels ({File})");
+            return true;
+        }
+        if (!context.TakeScreenshot(File, out string? error))
+            throw new ScenarioFailure($"could not write the screenshot \"{File}\": {error}");
+        return true;
+    }
+}

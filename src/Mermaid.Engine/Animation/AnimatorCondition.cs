@@ -1,0 +1,3 @@
+namespace Mermaid.Engine;
+
+public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold = 0f);

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Mermaid.Engine;
+
+/// <summary>
+/// Keyframes driving one property of one object, found by its path relative to the animated object
+/// ("" is the object itself, "Panel/Icon" a grandchild). Keys are kept sorted by time; times are
+/// normalised (0..1) in animator states and seconds in legacy clips.
+/// </summary>
+public sealed class PropertyTrack
+{
+    readonly List<Keyframe> _keys = [];
+
+    public PropertyTrack(string path, TrackProperty property)
+    {
+        this.path = path;
+        this.property = property;
+    }
+
+    public string path { get; }
+    public TrackProperty property { get; }
+    public IReadOnlyList<Keyframe> keys => _keys;
+
+    public PropertyTrack Key(float time, Vector4 value, Ease ease = Ease.Linear)
+    {
+        int i = _keys.Count;
+        while (i > 0 && _keys[i - 1].time > time) i--;
+        _keys.Insert(i, new Keyframe(time, value, ease));
+        return this;
+    }
+
+    public PropertyTrack Key(float time, Vector3 value, Ease ease = Ease.Linear) => Key(time, new Vector4(value, 0f), ease);
+    public PropertyTrack Key(float time, float value, Ease ease = Ease.Linear) => Key(time, new Vector4(value, 0f, 0f, 0f), ease);
+    public PropertyTrack Key(float time, Color value, Ease ease = Ease.Linear) => Key(time, value.ToVector4(), ease);
+
+    /// <summary>False leaves the property alone until the first key is reached (switches at a moment).</summary>
+    public bool holdsBeforeFirstKey = true;
+
+    public bool Drives(float time) => _keys.Count > 0 && (holdsBeforeFirstKey || time >= _keys[0].time);
+
+    public Vector4 Evaluate(float time)
+    {
+        if (_keys.Count == 0) return Vector4.Zero;
+        if (time <= _keys[0].time) return _keys[0].value;
+        for (int i = 1; i < _keys.Count; i++)
+        {
+            var k = _keys[i];
+            if (time > k.time) continue;
+            var prev = _keys[i - 1];
+            float span = k.time - prev.time;
+            float t = span > 0f ? (time - prev.time) / span : 1f;
+            return Vector4.Lerp(prev.value, k.value, Easing.Evaluate(k.ease, t));
+        }
+        return _keys[^1].value;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Mermaid.Engine;
+
+/// <summary>What a property track drives on its target object.</summary>
+public enum TrackProperty
+{
+    /// <summary>Transform.localPosition (x, y, z).</summary>
+    LocalPosition,
+    /// <summary>Transform.localScale (x, y, z).</summary>
+    LocalScale,
+    /// <summary>Transform.localEulerAngles in degrees (x, y, z), interpolated per component.</summary>
+    LocalEulerAngles,
+    /// <summary><see cref="IAlphaTarget.alpha"/> (x).</summary>
+    Alpha,
+    /// <summary><see cref="IColorTarget.color"/> (r, g, b, a).</summary>
+    Color,
+    /// <summary>GameObject.SetActive (x above 0.5 = active).</summary>
+    Active,
+}

@@ -1,0 +1,3 @@
+namespace Mermaid.Engine;
+
+public enum ParticleSystemStopBehavior { StopEmittingAndClear, StopEmitting }

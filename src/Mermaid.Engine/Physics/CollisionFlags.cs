@@ -1,0 +1,5 @@
+namespace Mermaid.Engine;
+
+/// <summary>Which parts of a character controller touched something during its last move.</summary>
+[Flags]
+public enum CollisionFlags { None = 0, Sides = 1, Above = 2, Below = 4 }

@@ -1,0 +1,4 @@
+namespace Mermaid.Engine;
+
+/// <summary>Whether a query sees trigger colliders: as <see cref="Physics.queriesHitTriggers"/> says, never, or always.</summary>
+public enum QueryTriggerInteraction { UseGlobal, Ignore, Collide }

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Mermaid.Engine;
+
+/// <summary>Where a ray or sweep met a collider.</summary>
+public struct RaycastHit
+{
+    public Vector3 point;
+    public Vector3 normal;
+    public float distance;
+    public Collider collider;
+
+    public readonly Transform transform => collider.transform;
+    public readonly Rigidbody? rigidbody => collider.attachedRigidbody;
+    public readonly GameObject gameObject => collider.gameObject;
+}

@@ -1,0 +1,13 @@
+namespace Mermaid.Engine;
+
+/// <summary>Makes the <see cref="Terrain"/> on the same object solid (without one it touches nothing).</summary>
+public class TerrainCollider : Collider
+{
+    [NonSerialized] Terrain? _terrain;
+
+    internal override WorldShape ComputeWorldShape()
+    {
+        if (_terrain is null || _terrain.isDestroyed) _terrain = GetComponent<Terrain>();
+        return _terrain is null ? WorldShape.Sphere(transform.position, 0f) : WorldShape.HeightField(_terrain.Field);
+    }
+}

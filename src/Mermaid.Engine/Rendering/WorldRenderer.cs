@@ -1,0 +1,161 @@
+using System.Numerics;
+
+namespace Mermaid.Engine;
+
+/// <summary>
+/// The 3D pass: every enabled camera in depth order clears what it should, draws the visible opaque
+/// renderers, then the transparent ones far to near, then particles, then the canvases attached to it.
+/// Everything it needs lives in reused buffers, so a steady scene draws without allocating.
+/// </summary>
+internal static class WorldRenderer
+{
+    struct Pending
+    {
+        public Renderer renderer;
+        public Mesh mesh;
+        public float distance;
+    }
+
+    static readonly List<Camera> Cameras = [];
+    static readonly List<Pending> Transparent = [];
+    // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
+    static readonly Comparison<Pending> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
+    static readonly Plane[] Frustum = new Plane[6];
+    static Billboard[] _billboards = new Billboard[1024];
+
+    /// <summary>Draw calls of the last frame (for tests and the frame benchmark).</summary>
+    public static int LastDrawCount { get; private set; }
+
+    public static void DrawCameras(IGraphicsDevice device)
+    {
+        LastDrawCount = 0;
+        Cameras.Clear();
+        foreach (var c in Camera.EnabledCameras) Cameras.Add(c);
+        // Stable order for equal depths: insertion sort keeps enabling order.
+        for (int i = 1; i < Cameras.Count; i++)
+        {
+            var c = Cameras[i];
+            int j = i - 1;
+            while (j >= 0 && Cameras[j].depth > c.depth) { Cameras[j + 1] = Cameras[j]; j--; }
+            Cameras[j + 1] = c;
+        }
+        foreach (var cam in Cameras)
+        {
+            if (!cam.isActiveAndEnabled) continue;
+            DrawCamera(device, cam);
+            RenderPipeline.DrawCanvasesForCamera?.Invoke(device, cam);
+        }
+    }
+
+    static void DrawCamera(IGraphicsDevice device, Camera cam)
+    {
+        var proj = cam.Projection;
+        var pr = proj.pixelRect;
+        var viewport = new RectInt((int)pr.x, (int)(device.Height - pr.y - pr.height), (int)pr.width, (int)pr.height);
+        if (viewport.IsEmpty) return;
+        Clear(device, cam, viewport);
+        var view = proj.View;
+        var projection = proj.Projection;
+        device.Begin3D(new CameraState { View = view, Projection = projection, Viewport = viewport, Position = proj.position, Rotation = proj.rotation });
+        device.SetLighting(Lighting());
+        BuildFrustum(view * projection);
+        Transparent.Clear();
+        foreach (var r in Renderer.EnabledRenderers)
+        {
+            if (!Visible(r, cam.cullingMask, out var mesh)) continue;
+            var mat = r.material;
+            if (mat.transparent)
+            {
+                Transparent.Add(new Pending { renderer = r, mesh = mesh, distance = Vector3.DistanceSquared(r.transform.position, proj.position) });
+                continue;
+            }
+            Draw(device, r, mesh);
+        }
+        Transparent.Sort(FarFirst);
+        foreach (var p in Transparent) Draw(device, p.renderer, p.mesh);
+        Transparent.Clear();
+        DrawParticles(device, cam.cullingMask);
+        device.End3D();
+    }
+
+    static void Clear(IGraphicsDevice device, Camera cam, RectInt viewport)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox: device.Clear(viewport, RenderSettings.SkyColor, true); break;
+            case CameraClearFlags.SolidColor: device.Clear(viewport, cam.backgroundColor, true); break;
+            case CameraClearFlags.Depth: device.Clear(viewport, null, true); break;
+        }
+    }
+
+    static LightingState Lighting()
+    {
+        var l = LightingState.Default;
+        if (Light.Active is { } sun)
+        {
+            l.lightDirection = sun.transform.forward;
+            l.lightColor = sun.color;
+            l.lightIntensity = sun.intensity;
+        }
+        l.ambient = RenderSettings.ambientLight;
+        l.fog = RenderSettings.fog;
+        l.fogColor = RenderSettings.fogColor;
+        l.fogDensity = RenderSettings.fogDensity;
+        return l;
+    }
+
+    static bool Visible(Renderer r, int cullingMask, out Mesh mesh)
+    {
+        mesh = null!;
+        if (r.forceRenderingOff || !r.isActiveAndEnabled) return false;
+        if ((cullingMask & (1 << r.gameObject.layer)) == 0) return false;
+        var m = r.DrawMesh;
+        if (m is null || m.vertexCount == 0) return false;
+        mesh = m;
+        return InFrustum(Renderer.TransformBounds(m.bounds, r.transform.localToWorldMatrix));
+    }
+
+    static void Draw(IGraphicsDevice device, Renderer r, Mesh mesh)
+    {
+        var world = r.transform.localToWorldMatrix;
+        device.DrawMesh(mesh, world, r.material);
+        LastDrawCount++;
+    }
+
+    static void DrawParticles(IGraphicsDevice device, int cullingMask)
+    {
+        foreach (var ps in ParticleSystem.EnabledSystems)
+        {
+            if (!ps.isActiveAndEnabled || ps.particleCount == 0 || (cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
+            if (_billboards.Length < ps.particleCount) Array.Resize(ref _billboards, Math.Max(ps.particleCount, _billboards.Length * 2));
+            int n = ps.WriteBillboards(_billboards);
+            device.DrawBillboards(_billboards.AsSpan(0, n), ps.texture);
+            LastDrawCount++;
+        }
+    }
+
+    static void BuildFrustum(in Matrix4x4 m)
+    {
+        // Row-vector clip = v * M: plane coefficients are columns combined.
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        Frustum[0] = Plane.Normalize(new Plane(c4 + c1));
+        Frustum[1] = Plane.Normalize(new Plane(c4 - c1));
+        Frustum[2] = Plane.Normalize(new Plane(c4 + c2));
+        Frustum[3] = Plane.Normalize(new Plane(c4 - c2));
+        Frustum[4] = Plane.Normalize(new Plane(c4 + c3));
+        Frustum[5] = Plane.Normalize(new Plane(c4 - c3));
+    }
+
+    static bool InFrustum(Bounds b)
+    {
+        foreach (var p in Frustum)
+        {
+            float r = b.extents.X * MathF.Abs(p.Normal.X) + b.extents.Y * MathF.Abs(p.Normal.Y) + b.extents.Z * MathF.Abs(p.Normal.Z);
+            if (Vector3.Dot(p.Normal, b.center) + p.D < -r) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Mermaid.Engine.UI;
+
+/// <summary>The tints of a selectable's target graphic in each state, faded over <see cref="fadeDuration"/> seconds.</summary>
+public struct ColorBlock
+{
+    public Color normalColor;
+    public Color highlightedColor;
+    public Color pressedColor;
+    public Color selectedColor;
+    public Color disabledColor;
+    public float colorMultiplier;
+    public float fadeDuration;
+
+    public static ColorBlock defaultColorBlock => new()
+    {
+        normalColor = Color.white,
+        highlightedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
+        pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f),
+        selectedColor = new Color(0.96f, 0.96f, 0.96f, 1f),
+        disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
+        colorMultiplier = 1f,
+        fadeDuration = 0.1f,
+    };
+}
+
+/// <summary>The sprites a selectable shows in each state when its transition swaps sprites.</summary>
+public struct SpriteState
+{
+    public Sprite? highlightedSprite;
+    public Sprite? pressedSprite;
+    public Sprite? selectedSprite;
+    public Sprite? disabledSprite;
+}

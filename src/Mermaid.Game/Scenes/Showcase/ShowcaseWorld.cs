@@ -1,0 +1,126 @@
+using System.Numerics;
+using Mermaid.Engine;
+using Mermaid.Game.Art;
+
+namespace Mermaid.Game.Scenes.Showcase;
+
+/// <summary>
+/// The 3D half of the showcase: fog, light, the seabed with its rocks, corals and kelp merged into one mesh,
+/// the mermaid hovering in front, a shark circling behind her, a school of fish and rising bubbles.
+/// </summary>
+public static class ShowcaseWorld
+{
+    static readonly Color Water = new(0.04f, 0.32f, 0.42f);
+
+    public static void Build(int fishCount)
+    {
+        Atmosphere();
+        Camera();
+        Light();
+        Seabed();
+        Creatures(fishCount);
+        Bubbles();
+    }
+
+    static void Atmosphere()
+    {
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = Water;
+        RenderSettings.fogDensity = 0.055f;
+        RenderSettings.ambientLight = new Color(0.36f, 0.5f, 0.58f);
+    }
+
+    static void Camera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0, 2.4f, -7.5f);
+        go.transform.LookAt(new Vector3(0, 1.6f, 2f));
+        var cam = go.AddComponent<Engine.Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Water;
+        cam.fieldOfView = 55f;
+        cam.farClipPlane = 120f;
+    }
+
+    static void Light()
+    {
+        var go = new GameObject("Sun");
+        go.transform.rotation = Quat.Euler(58f, -25f, 0f);
+        var light = go.AddComponent<Engine.Light>();
+        light.color = new Color(0.92f, 1f, 0.97f);
+        light.intensity = 0.95f;
+    }
+
+    static void Seabed()
+    {
+        var terrain = new SeabedTerrain(seed: 3, size: 160f);
+        var root = new GameObject("Seabed");
+        Static(root.transform, "Sand", terrain.BuildMesh(48), new Material(new Color(1f, 0.88f, 0.66f), null, "Sand"));
+        Static(root.transform, "Scenery", ModelArt.Scenery(terrain, seed: 5, rocks: 40, corals: 55, kelp: 70, radius: 28f), new Material(Color.white, null, "Scenery"));
+    }
+
+    static void Static(Transform parent, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+
+    static void Creatures(int fishCount)
+    {
+        var mermaid = ModelObjects.Spawn(ModelArt.Mermaid(bodyTexture: 1, hat: 0, glasses: 0));
+        mermaid.transform.position = new Vector3(0, 1.9f, 1.5f);
+        mermaid.transform.rotation = Quat.Euler(0f, 200f, 0f);
+        mermaid.transform.localScale = new Vector3(2.2f);
+        var hover = mermaid.AddComponent<SwimMotion>();
+        (hover.centre, hover.radius, hover.kick, hover.tailAmplitude, hover.bobHeight) = (new Vector3(0, 1.9f, 1.5f), 0f, true, 14f, 0.25f);
+        hover.angularSpeed = 0.6f;
+
+        var shark = ModelObjects.Spawn(ModelArt.Shark());
+        shark.transform.localScale = new Vector3(2.4f);
+        var prowl = shark.AddComponent<SwimMotion>();
+        (prowl.centre, prowl.radius, prowl.angularSpeed, prowl.tailAmplitude) = (new Vector3(0, 3.2f, 12f), 7f, -0.22f, 20f);
+
+        var school = new GameObject("Fish");
+        for (int i = 0; i < fishCount; i++) SpawnFish(school.transform, i, fishCount);
+    }
+
+    static void SpawnFish(Transform school, int i, int count)
+    {
+        var fish = ModelObjects.Spawn(ModelArt.Fish(i % ModelArt.FishKinds), school);
+        fish.transform.localScale = new Vector3(0.9f + (i % 3) * 0.25f);
+        var swim = fish.AddComponent<SwimMotion>();
+        float ring = i % 4;
+        swim.centre = new Vector3(-2f + ring, 1.2f + ring * 0.8f + (i % 2) * 0.6f, 5f + ring * 1.5f);
+        swim.radius = 2.5f + ring * 1.4f;
+        swim.angularSpeed = (i % 2 == 0 ? 0.55f : -0.45f) / (1 + ring * 0.3f);
+        swim.phase = i * MathF.Tau / Math.Max(1, count) * 3.1f;
+        swim.tailFrequency = 5f;
+        swim.tailAmplitude = 25f;
+    }
+
+    static void Bubbles()
+    {
+        var texture = UiArt.Bubble().texture;
+        Vector3[] vents = [new(-4.5f, 0.2f, 4f), new(3.8f, 0.2f, 6f), new(0.8f, 0.2f, 11f)];
+        for (int i = 0; i < vents.Length; i++)
+        {
+            var go = new GameObject("Bubbles" + (i + 1));
+            go.transform.position = vents[i];
+            go.transform.rotation = Quat.Euler(-90f, 0f, 0f);
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.texture = texture;
+            ps.main.startLifetime = new MinMaxCurve(4f, 6f);
+            ps.main.startSpeed = new MinMaxCurve(0.6f, 1.3f);
+            ps.main.startSize = new MinMaxCurve(0.08f, 0.3f);
+            ps.main.startColor = new MinMaxGradient(new Color(0.85f, 0.97f, 1f, 0.8f), new Color(1f, 1f, 1f, 0.55f));
+            ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            ps.main.maxParticles = 200;
+            ps.emission.rateOverTime = 7f;
+            ps.shape.shapeType = ParticleSystemShapeType.Cone;
+            ps.shape.angle = 8f;
+            ps.shape.radius = 0.3f;
+        }
+    }
+}

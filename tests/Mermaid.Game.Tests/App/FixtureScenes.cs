@@ -1,0 +1,98 @@
+using System.Numerics;
+using Mermaid.Engine;
+using Mermaid.Engine.UI;
+
+namespace Mermaid.Game.Tests.App;
+
+/// <summary>
+/// Two tiny scenes for driving the app: "Fixture" shows "Root/Panel" after one second of game time and
+/// stores a few preferences; Return opens "Second", Q quits, typed text is kept in the "Typed" preference.
+/// Its canvas (no scaler: canvas units are window pixels, (0, 0) at the centre of the 1280×720 window) has a
+/// "Play" button counting clicks in "Clicked", a button hidden under a cover, a locked and an inactive
+/// button, and a handle that stores where a drag of it ended in "DroppedX".
+/// </summary>
+public static class FixtureScenes
+{
+    public static readonly IReadOnlyList<(string Name, Action Build)> All =
+    [
+        ("Fixture", BuildFixture),
+        ("Second", () => new GameObject("Marker")),
+    ];
+
+    static void BuildFixture()
+    {
+        var root = new GameObject("Root");
+        var panel = new GameObject("Panel");
+        panel.transform.SetParent(root.transform);
+        panel.SetActive(false);
+        new GameObject("Hidden").transform.SetParent(root.transform);
+        root.transform.Find("Hidden")!.gameObject.SetActive(false);
+        root.AddComponent<Timeline>().panel = panel;
+        BuildCanvas();
+    }
+
+    static void BuildCanvas()
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        var play = MakeButton(canvas, "Play", new Vector2(-300, 0), "Play");
+        play.onClick.AddListener(() => PlayerPrefs.SetInt("Clicked", PlayerPrefs.GetInt("Clicked") + 1));
+        MakeButton(canvas, "Covered", Vector2.Zero, "Covered").onClick.AddListener(() => PlayerPrefs.SetInt("Clicked", 100));
+        Make(canvas, "Cover", Vector2.Zero, new Vector2(300, 120));
+        MakeButton(canvas, "Locked", new Vector2(0, 200), "Locked").interactable = false;
+        MakeButton(canvas, "Ghost", new Vector2(0, -200), "Ghost").gameObject.SetActive(false);
+        Make(canvas, "Handle", new Vector2(300, 0), new Vector2(80, 80)).gameObject.AddComponent<DragProbe>();
+    }
+
+    static Image Make(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rt = (RectTransform)go.transform;
+        rt.SetParent(parent.transform, false);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return go.AddComponent<Image>();
+    }
+
+    static Button MakeButton(GameObject parent, string name, Vector2 position, string label)
+    {
+        var image = Make(parent, name, position, new Vector2(200, 80));
+        var text = new GameObject("Label", typeof(RectTransform));
+        text.transform.SetParent(image.transform, false);
+        text.AddComponent<Text>().text = label;
+        return image.gameObject.AddComponent<Button>();
+    }
+
+    public sealed class DragProbe : Behaviour, IDragHandler, IEndDragHandler
+    {
+        public void OnDrag(PointerEventData eventData) { }
+
+        public void OnEndDrag(PointerEventData eventData) => PlayerPrefs.SetFloat("DroppedX", eventData.position.X);
+    }
+
+    public sealed class Timeline : Behaviour
+    {
+        public GameObject? panel;
+        bool _shown;
+
+        protected override void Update()
+        {
+            if (!_shown && Time.time >= 1f) Show();
+            if (Input.GetKeyDown(KeyCode.Escape)) Debug.Log("escape pressed");
+            if (Input.GetKey(KeyCode.A)) PlayerPrefs.SetInt("HeldFrames", PlayerPrefs.GetInt("HeldFrames") + 1);
+            if (Input.GetKeyDown(KeyCode.Return)) SceneManager.LoadScene("Second");
+            if (Input.GetKeyDown(KeyCode.Q)) Application.Quit();
+            if (Input.inputString.Length > 0) PlayerPrefs.SetString("Typed", PlayerPrefs.GetString("Typed") + Input.inputString);
+        }
+
+        void Show()
+        {
+            _shown = true;
+            panel!.SetActive(true);
+            PlayerPrefs.SetInt("Coins", 5);
+            PlayerPrefs.SetFloat("Volume", 0.5f);
+            PlayerPrefs.SetString("Name", "Marina");
+            Debug.Log("panel shown");
+        }
+    }
+}

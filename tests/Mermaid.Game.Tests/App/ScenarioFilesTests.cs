@@ -1,0 +1,31 @@
+namespace Mermaid.Game.Tests.App;
+
+/// <summary>Every scenario under scenarios/ plays headless against the real game, each in a fresh data folder.</summary>
+public class ScenarioFilesTests
+{
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Mermaid.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Mermaid.slnx not found above " + AppContext.BaseDirectory);
+    }
+
+    public static TheoryData<string> Files()
+    {
+        string folder = Path.Combine(RepositoryRoot(), "scenarios");
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            data.Add(Path.GetRelativePath(folder, file));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Scenario_passes_headless(string file)
+    {
+        using var run = new AppRun();
+        run.Run(null, "--script", Path.Combine(RepositoryRoot(), "scenarios", file));
+        var failure = run.Output.Split('\n').FirstOrDefault(l => l.StartsWith("scenario FAILED", StringComparison.Ordinal));
+        Assert.True(run.ExitCode == 0, $"{file} exited {run.ExitCode}: {failure ?? run.Error}");
+    }
+}

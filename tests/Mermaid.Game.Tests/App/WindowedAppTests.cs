@@ -1,0 +1,51 @@
+using Mermaid.Game.Tests.Desktop;
+
+namespace Mermaid.Game.Tests.App;
+
+/// <summary>A test with a table of cases that needs a real window; skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DisplayFixture.CanHaveDisplay() && !DisplayFixture.DisplayRequired) Skip = "no display and no Xvfb";
+    }
+}
+
+/// <summary>The app in a real window: the same scenarios as headless, and a screenshot of the showcase.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class WindowedAppTests(DisplayFixture display)
+{
+    [WindowFact]
+    public void The_showcase_window_writes_a_1280_by_720_screenshot_after_the_last_frame()
+    {
+        Assert.True(display.Available, display.Problem);
+        using var run = new AppRun();
+        string shot = Path.Combine(run.DataDir, "shot.png");
+        run.RunWindowed(null, "--scene", "Showcase", "--frames", "20", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+    }
+
+    [WindowFact]
+    public void A_script_screenshot_step_writes_the_window_next_to_the_script()
+    {
+        Assert.True(display.Available, display.Problem);
+        using var run = new AppRun();
+        string script = run.Script("""{"steps": [{"wait": 0.2}, {"screenshot": "step.png"}]}""");
+        run.RunWindowed(FixtureScenes.All, "--script", script);
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        Assert.Equal(1280, PngImage.Load(Path.Combine(run.DataDir, "step.png")).Width);
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(ScenarioFilesTests.Files), MemberType = typeof(ScenarioFilesTests))]
+    public void Scenario_passes_in_a_window(string file)
+    {
+        Assert.True(display.Available, display.Problem);
+        using var run = new AppRun();
+        run.RunWindowed(null, "--script", Path.Combine(ScenarioFilesTests.RepositoryRoot(), "scenarios", file));
+        var failure = run.Output.Split('\n').FirstOrDefault(l => l.StartsWith("scenario FAILED", StringComparison.Ordinal));
+        Assert.True(run.ExitCode == 0, $"{file} exited {run.ExitCode}: {failure ?? run.Error}");
+    }
+}

@@ -1,0 +1,72 @@
+using Mermaid.Engine;
+using Mermaid.Engine.UI;
+using Mermaid.Game.MiniGames.Hub;
+using Mermaid.Game.Platform;
+using Mermaid.Game.Services;
+
+namespace Mermaid.Game.Tests.Hub;
+
+/// <summary>A build with the hub and only the aquarium: the other games are not there yet.</summary>
+public class HubGamesTests() : HubTest("MainScene", "LoadingScene")
+{
+    const string Games = "Canvas/Games/Button";
+    const string Transition = "Canvas/TransitionScreenHolder/AnimationHolder";
+
+    void OpenHub()
+    {
+        StandInMiniGame("Decoration");
+        PlayerPrefs.SetInt("Tutorial 2D", 1);
+        Open("MainScene");
+        Assert.True(Host.RunUntil(() => AnalyticsManager.Ins.isInitialized, 5));
+    }
+
+    [Fact]
+    public void A_game_button_covers_the_screen_reports_the_start_and_opens_its_scene_by_way_of_the_loading_scene()
+    {
+        OpenHub();
+        Press(Games + "Decoration");
+        Assert.Equal("Decoration", GlobalVariables.sceneToLoad);
+        Host.Step();
+        Assert.True(InState(Transition, "TransitionShow"));
+        Run(0.5);
+        Assert.Equal("MainScene", SceneName);
+        Assert.True(RunUntilScene("LoadingScene", 0.5));
+        Assert.True(RunUntilScene("Decoration", 0.2));
+        Assert.True(Logged("LoadingScene..."));
+        Host.Step();
+        Assert.True(InState(Transition, "TransitionHide"));
+        Assert.Contains("\"level_start_Decoration\"", File.ReadAllText(AnalyticsService.SinkPath));
+    }
+
+    [Theory]
+    [InlineData("Doctor")]
+    [InlineData("DressUp")]
+    [InlineData("Cleaning")]
+    [InlineData("HiddenObjects")]
+    public void A_game_whose_scene_is_not_in_the_build_is_locked_and_does_nothing(string scene)
+    {
+        OpenHub();
+        Assert.True(Find(Games + scene + "/Lock").activeInHierarchy);
+        Assert.False(Get<Button>(Games + scene).interactable);
+        Press(Games + scene);
+        Run(1.5);
+        Assert.Equal("MainScene", SceneName);
+        Assert.Null(GlobalVariables.sceneToLoad);
+        Assert.Throws<Xunit.Sdk.XunitException>(() => Find(Games + "Decoration/Lock"));
+    }
+
+    [Fact]
+    public void The_way_back_to_the_adventure_asks_first_and_leaves_the_sound_manager_behind()
+    {
+        StandIn("MainMenu");
+        OpenHub();
+        Press("Canvas/Hud/ButtonBackHome");
+        Run(0.6);
+        Assert.True(Get<Menu>("Canvas/PopUps/PopUpDialog").IsOpen);
+        Assert.NotNull(SoundManager.Instance);
+        Press("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/ButtonYes");
+        Host.Step();
+        Assert.Equal("MainMenu", SceneName);
+        Assert.Null(SoundManager.Instance);
+    }
+}

@@ -1,0 +1,116 @@
+using Mermaid.Engine;
+using Mermaid.Engine.UI;
+using Mermaid.Game.MiniGames.Hub;
+using Mermaid.Game.Scenes;
+using Mermaid.Game.Services;
+
+namespace Mermaid.Game.Tests.Hub;
+
+public class MenuManagerTests : HubTest
+{
+    MenuManager Menus => Get<MenuManager>("Canvas");
+
+    void OpenMiniGame(Action<MiniGameCanvas>? extra = null)
+    {
+        SceneManager.Register("Game", () =>
+        {
+            var ui = MiniGameCanvas.Create("Game");
+            extra?.Invoke(ui);
+        });
+        Open("Game");
+    }
+
+    [Theory]
+    [InlineData("", "Can't load scene: Level name to set")]
+    [InlineData("NoSuchScene", "Can't load scene: Scene 'NoSuchScene' is not in the build")]
+    public void A_load_that_cannot_happen_is_logged_and_the_scene_stays(string name, string line)
+    {
+        OpenMiniGame();
+        Menus.LoadScene(name);
+        Menus.LoadSceneAsync(name);
+        Run(0.2);
+        Assert.Equal("Game", SceneName);
+        Assert.Equal(2, LogCount(line));
+    }
+
+    [Fact]
+    public void A_missing_transition_screen_is_logged_once_and_nothing_happens()
+    {
+        SceneManager.Register("Bare", () => new GameObject("Canvas", typeof(RectTransform)).AddComponent<MenuManager>());
+        Open("Bare");
+        Menus.LoadSceneAndShowTransitionScreen("MainScene");
+        Menus.LoadSceneAndShowTransitionScreen("MainScene");
+        Run(1.5);
+        Assert.Equal("Bare", SceneName);
+        Assert.Equal(1, LogCount("Missing scene object: Canvas/TransitionScreenHolder/AnimationHolder"));
+    }
+
+    [Fact]
+    public void Every_menu_starts_closed_and_see_through_with_its_content_placed_for_its_kind()
+    {
+        OpenMiniGame(ui =>
+        {
+            var sewing = ui.AddPopUp("SewingWound", "Stitch", new System.Numerics.Vector2(800, 500)).root.transform;
+            for (int i = sewing.childCount; i <= 4; i++) MiniGameCanvasWidgets.Box(sewing, "Part" + i, new(0, 10), new(10, 10));
+        });
+        foreach (var menu in Menus.disabledObjects)
+        {
+            Assert.False(menu.activeSelf);
+            Assert.Equal(0f, menu.transform.GetChild(1).GetComponent<CanvasGroup>()!.alpha);
+        }
+        Assert.Equal(new System.Numerics.Vector3(0, -45, 0), Find("Canvas/PopUps/PopUpMessage/AnimationHolder/Body").transform.localPosition);
+        Assert.Equal(new System.Numerics.Vector3(0, 70, 0), Find("Canvas/PopUps/PopUpSettings/AnimationHolder/Body").transform.localPosition);
+        Assert.Equal(-110f, Find("Canvas/PopUps/SewingWound").transform.GetChild(4).localPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_pop_up_opens_closes_and_is_put_away_a_little_after_its_close_animation()
+    {
+        OpenMiniGame();
+        var message = Find("Canvas/PopUps/PopUpMessage");
+        Menus.ShowPopUpMessage("Title", "Words");
+        Assert.Equal("Title", Get<Text>("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/HeaderHolder/TextHeader").text);
+        Assert.Equal("Words", Get<Text>("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage").text);
+        Assert.Same(message.GetComponent<Menu>(), Menus.currentPopUpMenu);
+        Run(0.6);
+        Assert.Equal(1f, message.transform.GetChild(1).GetComponent<CanvasGroup>()!.alpha, 2);
+        Menus.ClosePopUpMenu(message);
+        Run(0.3);
+        Assert.Equal(0f, message.transform.GetChild(1).GetComponent<CanvasGroup>()!.alpha, 2);
+        Assert.True(message.activeSelf);
+        Run(1.0);
+        Assert.False(message.activeSelf);
+    }
+
+    [Fact]
+    public void The_banner_shows_while_playing_and_the_win_screen_takes_it_away()
+    {
+        var holder = new GameObject("AdsManager");
+        holder.SetActive(false);
+        var ads = holder.AddComponent<AdsManager>();
+        (ads.isPersisitent, ads.adUnits.testAds) = (true, true);
+        holder.SetActive(true);
+        OpenMiniGame();
+        Run(0.6);
+        Assert.True(Find("Canvas/GamePlayBanner").activeSelf);
+        Assert.True(AdsManager.Ins.adBanner is { isVisible: true });
+        Menus.ShowWinScreen();
+        Run(0.6);
+        Assert.True(Get<Menu>("Canvas/PopUps/PopUpWin").IsOpen);
+        Assert.False(Find("Canvas/GamePlayBanner").activeSelf);
+        Assert.False(AdsManager.Ins.adBanner!.isVisible);
+    }
+
+    [Theory]
+    [InlineData(1, 35.7, "35.9")]
+    [InlineData(2, 35.9, "36.1")]
+    public void The_thermometer_read_out_runs_ahead_of_its_value(int calls, double stored, string shown)
+    {
+        OpenMiniGame();
+        var events = new GameObject("Thermometer").AddComponent<AnimEvents>();
+        events.thermometerText = MiniGameCanvasWidgets.Label(Find("Canvas").transform, "Reading", "", 40, default, new(200, 80));
+        for (int i = 0; i < calls; i++) events.AddValueToThemometer();
+        Assert.Equal(stored, events.thermometerValue, 9);
+        Assert.Equal(shown, events.thermometerText.text);
+    }
+}
