@@ -73,13 +73,20 @@ public class UIHitTest
     public void Frame() => _host.Step();
 }
 
-/// <summary>One fixed step of 2D triggers with 500 colliders, a fifth of them moving each step.</summary>
+/// <summary>
+/// One fixed step of 2D triggers with 500 unit-sized colliders, a fifth of them moving each step, spread
+/// over a field of <see cref="Field"/> × 0.6·<see cref="Field"/> units (100: a few contacts; 30: hundreds).
+/// </summary>
 [MemoryDiagnoser]
 public class Physics2DTriggers
 {
     GameHost _host = null!;
     Transform[] _movers = [];
     int _tick;
+
+    [Params(100, 30)]
+    public int Field { get; set; }
+
 
     [GlobalSetup]
     public void Setup()
@@ -90,7 +97,7 @@ public class Physics2DTriggers
         for (int i = 0; i < 500; i++)
         {
             var go = new GameObject("C" + i);
-            go.transform.position = new Vector3((float)rng.NextDouble() * 100f, (float)rng.NextDouble() * 60f, 0);
+            go.transform.position = new Vector3((float)rng.NextDouble() * Field, (float)rng.NextDouble() * Field * 0.6f, 0);
             go.transform.rotation = Quat.Euler(0, 0, (float)rng.NextDouble() * 90f);
             Collider2D c = (i % 3) switch
             {
@@ -104,6 +111,7 @@ public class Physics2DTriggers
         }
         _movers = [.. movers];
         _host.RunFrames(3);
+        Console.WriteLine($"// trigger contacts in the field of {Field}: {Physics2DSystem.ContactCount}");
     }
 
     [GlobalCleanup]

@@ -13,12 +13,11 @@ internal struct TrackBinding
     {
         var t = track.path.Length == 0 ? root : root.Find(track.path);
         if (t is null) return default;
-        return new TrackBinding
-        {
-            transform = t,
-            alpha = track.property == TrackProperty.Alpha ? t.gameObject.GetComponent<IAlphaTarget>() : null,
-            color = track.property == TrackProperty.Color ? t.gameObject.GetComponent<IColorTarget>() : null,
-        };
+        var go = t.gameObject;
+        var alpha = track.property == TrackProperty.Alpha ? go.GetComponent<IAlphaTarget>() : null;
+        // A fade on an object with only a coloured graphic fades the graphic's own alpha.
+        bool colorNeeded = track.property == TrackProperty.Color || (track.property == TrackProperty.Alpha && alpha is null);
+        return new TrackBinding { transform = t, alpha = alpha, color = colorNeeded ? go.GetComponent<IColorTarget>() : null };
     }
 
     /// <summary>Moves the property toward <paramref name="value"/> by <paramref name="weight"/> (1 = all the way).</summary>
@@ -40,6 +39,12 @@ internal struct TrackBinding
                 break;
             case TrackProperty.Alpha:
                 if (alpha is not null) alpha.alpha = weight >= 1f ? value.X : alpha.alpha + (value.X - alpha.alpha) * weight;
+                else if (color is not null)
+                {
+                    var c = color.color;
+                    c.a = weight >= 1f ? value.X : c.a + (value.X - c.a) * weight;
+                    color.color = c;
+                }
                 break;
             case TrackProperty.Color:
                 if (color is not null)

@@ -12,6 +12,7 @@ public abstract class Collider : Behaviour
     bool _isTrigger;
     [NonSerialized] internal ShapeProxy? proxy;
     [NonSerialized] int _syncedVersion = -1;
+    [NonSerialized] int _syncedShapeVersion = -1;
     [NonSerialized] bool _shapeDirty = true;
     [NonSerialized] internal int registryIndex = -1;
     [NonSerialized] internal BodySim? attachedBodySim;
@@ -54,6 +55,9 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's geometry in world space, from its transform and settings.</summary>
     internal abstract WorldShape ComputeWorldShape();
 
+    /// <summary>Changes when shape data held elsewhere (a terrain's heights) changes.</summary>
+    internal virtual int ShapeVersion => 0;
+
     /// <summary>Marks the geometry as changed by a setting (size, radius, centre).</summary>
     protected void ShapeChanged() => _shapeDirty = true;
 
@@ -63,9 +67,11 @@ public abstract class Collider : Behaviour
     internal bool Sync(CollisionWorld world)
     {
         var t = transform;
-        if (!_shapeDirty && t.version == _syncedVersion && Proxy.layer == gameObject.layer) return false;
+        int shapeVersion = ShapeVersion;
+        if (!_shapeDirty && t.version == _syncedVersion && shapeVersion == _syncedShapeVersion && Proxy.layer == gameObject.layer) return false;
         _shapeDirty = false;
         _syncedVersion = t.version;
+        _syncedShapeVersion = shapeVersion;
         var p = Proxy;
         p.shape = ComputeWorldShape();
         p.layer = gameObject.layer;

@@ -270,34 +270,60 @@ internal static class Geometry
     static bool RayTerrain(Vector3 o, Vector3 d, float max, IHeightField field, float lift, out float t, out Vector3 n)
     {
         t = 0; n = default;
-        if (!float.IsFinite(max)) max = field.Extent.Length() + Vector3.Distance(o, field.Origin + field.Extent * 0.5f);
+        var lo = field.Origin;
+        var hi = field.Origin + field.Extent + new Vector3(0, lift, 0);
+        if (!RayThroughBox(o, d, lo, hi, out float enter, out float exit)) return false;
+        enter = MathF.Max(enter, 0f);
+        exit = MathF.Min(exit, max);
+        if (enter > exit) return false;
         float Above(float s)
         {
             var p = o + d * s;
             return p.Y - (field.HeightAt(p.X, p.Z) + lift);
         }
-        if (Above(0) <= 0f) return false;
+        // A ray that starts under the surface, or comes in from the side below it, is inside the ground.
+        if (Above(enter) <= 0f) return false;
         float step = MathF.Max(0.05f, MathF.Min(field.Extent.X, field.Extent.Z) / 512f);
-        float prev = 0f;
-        for (float s = step; ; s += step)
+        float prev = enter;
+        for (float s = enter + step; ; s += step)
         {
-            float cur = MathF.Min(s, max);
-            var p = o + d * cur;
-            if (InsideFootprint(field, p.X, p.Z) && Above(cur) <= 0f)
+            float cur = MathF.Min(s, exit);
+            if (Above(cur) <= 0f)
             {
-                float lo = prev, hi = cur;
+                float a = prev, b = cur;
                 for (int i = 0; i < 20; i++)
                 {
-                    float mid = (lo + hi) * 0.5f;
-                    if (Above(mid) > 0f) lo = mid; else hi = mid;
+                    float mid = (a + b) * 0.5f;
+                    if (Above(mid) > 0f) a = mid; else b = mid;
                 }
-                t = hi;
+                t = b;
                 var hp = o + d * t;
                 n = TerrainNormal(field, hp.X, hp.Z);
                 return true;
             }
-            if (cur >= max) return false;
+            if (cur >= exit) return false;
             prev = cur;
         }
+    }
+
+    /// <summary>Where a ray enters and leaves an axis-aligned box (distances along the ray, possibly negative).</summary>
+    static bool RayThroughBox(Vector3 o, Vector3 d, Vector3 lo, Vector3 hi, out float enter, out float exit)
+    {
+        enter = float.NegativeInfinity;
+        exit = float.PositiveInfinity;
+        for (int i = 0; i < 3; i++)
+        {
+            if (MathF.Abs(d[i]) < Tiny)
+            {
+                if (o[i] < lo[i] || o[i] > hi[i]) return false;
+                continue;
+            }
+            float t1 = (lo[i] - o[i]) / d[i], t2 = (hi[i] - o[i]) / d[i];
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            enter = MathF.Max(enter, t1);
+            exit = MathF.Min(exit, t2);
+            if (enter > exit) return false;
+        }
+        return true;
     }
 }

@@ -98,6 +98,23 @@ public class Rigidbody : Behaviour
         AddTorque(Vector3.Cross(position - transform.position, force), mode);
     }
 
+    /// <summary>
+    /// Pushes the body away from <paramref name="explosionPosition"/> with a force that fades linearly to
+    /// nothing at <paramref name="explosionRadius"/> (0 = no fall-off); <paramref name="upwardsModifier"/>
+    /// moves the apparent centre down so things are thrown up as well as out.
+    /// </summary>
+    public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        if (!float.IsFinite(explosionForce) || !float.IsFinite(explosionRadius) || !float.IsFinite(upwardsModifier)) { Refuse(nameof(AddExplosionForce), explosionForce.ToString()); return; }
+        if (!Accept(explosionPosition, nameof(AddExplosionForce))) return;
+        float distance = Vector3.Distance(transform.position, explosionPosition);
+        if (explosionRadius > 0f && distance > explosionRadius) return;
+        float falloff = explosionRadius > 0f ? 1f - distance / explosionRadius : 1f;
+        var away = transform.position - (explosionPosition - new Vector3(0, upwardsModifier, 0));
+        var dir = away.LengthSquared() > 1e-10f ? Vector3.Normalize(away) : Vector3.UnitY;
+        AddForce(dir * (explosionForce * falloff), mode);
+    }
+
     /// <summary>Moves the body to <paramref name="position"/> by the next physics step, sweeping what lies between for a kinematic body.</summary>
     public void MovePosition(Vector3 position)
     {

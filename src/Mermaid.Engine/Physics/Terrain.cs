@@ -41,10 +41,42 @@ public class Terrain : Behaviour
 
     internal static void ResetAll() => Enabled.Clear();
 
+    /// <summary>
+    /// The terrain as collision geometry. Its box spans the heights actually found on a sampling grid (plus a
+    /// margin), refreshed when the terrain moves or its data changes.
+    /// </summary>
     sealed class TerrainField(Terrain terrain) : IHeightField
     {
-        public Vector3 Origin => terrain.transform.position - new Vector3(0, 1f, 0);
-        public Vector3 Extent => terrain.terrainData.size + new Vector3(0, 2f, 0);
+        const int Samples = 64;
+        int _transformVersion = -1, _dataVersion = -1;
+        TerrainData? _data;
+        Vector3 _origin, _extent;
+
+        public Vector3 Origin { get { Refresh(); return _origin; } }
+        public Vector3 Extent { get { Refresh(); return _extent; } }
+
         public float HeightAt(float x, float z) => terrain.transform.position.Y + terrain.SampleHeight(new Vector3(x, 0, z));
+
+        void Refresh()
+        {
+            var data = terrain.terrainData;
+            var t = terrain.transform;
+            if (t.version == _transformVersion && data.version == _dataVersion && ReferenceEquals(data, _data)) return;
+            _data = data;
+            _transformVersion = t.version;
+            _dataVersion = data.version;
+            float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
+            for (int i = 0; i <= Samples; i++)
+                for (int j = 0; j <= Samples; j++)
+                {
+                    float h = data.GetInterpolatedHeight(i / (float)Samples, j / (float)Samples);
+                    lo = MathF.Min(lo, h);
+                    hi = MathF.Max(hi, h);
+                }
+            float margin = 1f + (hi - lo) * 0.25f;
+            var p = t.position;
+            _origin = new Vector3(p.X, p.Y + lo - margin, p.Z);
+            _extent = new Vector3(data.size.X, hi - lo + 2f * margin, data.size.Z);
+        }
     }
 }

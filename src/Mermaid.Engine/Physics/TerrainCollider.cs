@@ -5,6 +5,9 @@ public class TerrainCollider : Collider
 {
     [NonSerialized] Terrain? _terrain;
 
+    internal override int ShapeVersion =>
+        _terrain is { isDestroyed: false } t ? HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t.terrainData), t.terrainData.version) : 0;
+
     internal override WorldShape ComputeWorldShape()
     {
         if (_terrain is null || _terrain.isDestroyed) _terrain = GetComponent<Terrain>();

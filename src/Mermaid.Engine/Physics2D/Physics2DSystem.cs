@@ -23,7 +23,8 @@ internal static class Physics2DSystem
     static readonly List<Collider2D> QueryHits = [];
     static readonly List<RaycastHit2D> RayHits = [];
 
-    public static int ColliderCount => Colliders.Count;
+    /// <summary>Contacts standing after the last step.</summary>
+    public static int ContactCount => _contactList.Count;
 
     public static void Reset()
     {
@@ -182,17 +183,11 @@ internal static class Physics2DSystem
     {
         var go = self.gameObject;
         if (!go || !go.activeInHierarchy) return;
-        string method = kind switch
-        {
-            ContactKind.Enter => "OnTriggerEnter2D",
-            ContactKind.Stay => "OnTriggerStay2D",
-            _ => "OnTriggerExit2D",
-        };
         var receivers = ListPool<Behaviour>.Rent();
         go.GetComponents(receivers);
         foreach (var r in receivers)
         {
-            if (!r || !BehaviourOverrides.Has(r.GetType(), method)) continue;
+            if (!r || (TriggerMethods(r.GetType()) & (1 << (int)kind)) == 0) continue;
             // An earlier callback may have ended the contact; what follows must not hear it begin again.
             if (kind != ContactKind.Exit && (!IsRegistered(self) || !IsRegistered(other))) break;
             try
@@ -207,6 +202,19 @@ internal static class Physics2DSystem
             }
         }
         ListPool<Behaviour>.Return(receivers);
+    }
+
+    static readonly Dictionary<Type, int> TriggerMethodCache = [];
+
+    /// <summary>Which trigger callbacks a behaviour type overrides, one bit per contact kind (looked up once per type).</summary>
+    static int TriggerMethods(Type type)
+    {
+        if (TriggerMethodCache.TryGetValue(type, out int bits)) return bits;
+        bits = (BehaviourOverrides.Has(type, "OnTriggerEnter2D") ? 1 << (int)ContactKind.Enter : 0)
+             | (BehaviourOverrides.Has(type, "OnTriggerStay2D") ? 1 << (int)ContactKind.Stay : 0)
+             | (BehaviourOverrides.Has(type, "OnTriggerExit2D") ? 1 << (int)ContactKind.Exit : 0);
+        TriggerMethodCache[type] = bits;
+        return bits;
     }
 
     static bool Selected(Collider2D c, int layerMask) =>

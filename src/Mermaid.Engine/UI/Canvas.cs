@@ -40,9 +40,6 @@ public class Canvas : Behaviour
         }
     }
 
-    /// <summary>True when this canvas is drawn as a batch of its own.</summary>
-    internal bool SortsOnItsOwn => overrideSorting || isRootCanvas;
-
     /// <summary>Where this canvas (as a root) is drawn: overlays ignore cameras.</summary>
     internal bool IsOverlay => renderMode == RenderMode.ScreenSpaceOverlay ||
                                (renderMode == RenderMode.ScreenSpaceCamera && !(worldCamera is not null && worldCamera));

@@ -20,10 +20,12 @@ public class GridLayoutGroup : LayoutGroup
     public Constraint constraint = Constraint.Flexible;
     public int constraintCount = 2;
 
+    /// <summary>Width: the columns wanted on their own; height: the rows needed at the current width.</summary>
     internal override float PreferredSize(int axis)
     {
         int n = LayoutChildren().Count;
-        var (columns, rows) = Grid(n, PreferredColumns(n));
+        int wanted = axis == 0 ? PreferredColumns(n) : FittingColumns(rectTransform.rect.width);
+        var (columns, rows) = Grid(n, wanted);
         return axis == 0
             ? padding.horizontal + columns * cellSize.X + Math.Max(0, columns - 1) * spacing.X
             : padding.vertical + rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y;

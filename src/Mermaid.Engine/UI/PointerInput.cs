@@ -44,7 +44,7 @@ internal static class PointerInput
     /// <summary>The topmost UI graphic under a screen point, else the topmost 2D collider through the main camera.</summary>
     public static RaycastResult Raycast(Vector2 screen)
     {
-        if (UISystem.RaycastGraphics(screen, out var graphic, out _))
+        if (UISystem.RaycastGraphics(screen, out var graphic))
             return new RaycastResult { gameObject = graphic!.gameObject, screenPosition = screen, worldPosition = graphic.transform.position };
         var hit = Physics2DSystem.PointerHit(screen, out var world);
         return hit is null ? new RaycastResult { screenPosition = screen } : new RaycastResult { gameObject = hit.gameObject, screenPosition = screen, worldPosition = world };

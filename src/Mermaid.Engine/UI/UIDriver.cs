@@ -92,6 +92,16 @@ public sealed class UIDriver
         _host.Step();
     }
 
+    /// <summary>Turns the wheel over the object at <paramref name="path"/> (positive = up).</summary>
+    public bool Scroll(string path, float deltaY)
+    {
+        if (GameObject.Find(path) is not { } go || !TryGetScreenPoint(go, out var screen)) return false;
+        _backend.PointerMove(ToWindow(screen));
+        _backend.Scroll(deltaY);
+        _host.Step();
+        return true;
+    }
+
     /// <summary>Types characters into whatever has the keyboard (a focused input field), in one frame.</summary>
     public void TypeText(string text)
     {

@@ -133,6 +133,8 @@ internal static class UISystem
         }
         var toCanvas = isBatchRoot && ReferenceEquals(t, batch.root.transform) ? Matrix3x2.Identity : Local2D(t) * parentToCanvas;
         var rect = t is RectTransform rt ? rt.RectFor(parentSize) : default;
+        // A broken placement (NaN or infinite) shows nothing and catches nothing, here and below.
+        if (!IsFinite(toCanvas)) rect = default;
         if (node is not null) ApplyNode(batch, node, toCanvas, rect, ref ctx);
         for (int i = 0; i < t.childCount; i++)
         {
@@ -205,6 +207,10 @@ internal static class UISystem
         return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
+    static bool IsFinite(in Matrix3x2 m) =>
+        float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M21) && float.IsFinite(m.M22) &&
+        float.IsFinite(m.M31) && float.IsFinite(m.M32);
+
     /// <summary>The transform's own 2D placement in its parent: scale, then the in-plane part of the rotation, then position.</summary>
     internal static Matrix3x2 Local2D(Transform t)
     {
@@ -246,11 +252,10 @@ internal static class UISystem
         }
     }
 
-    /// <summary>The topmost raycast-target graphic under a screen point (pixels, origin bottom-left), with its draw position.</summary>
-    public static bool RaycastGraphics(Vector2 screen, out Graphic? graphic, out int drawIndex)
+    /// <summary>The topmost raycast-target graphic under a screen point (pixels, origin bottom-left).</summary>
+    public static bool RaycastGraphics(Vector2 screen, out Graphic? graphic)
     {
         graphic = null;
-        drawIndex = -1;
         for (int b = _batchCount - 1; b >= 0; b--)
         {
             var batch = _sorted[b];
@@ -264,7 +269,6 @@ internal static class UISystem
                 var local = Vector2.Transform(canvasPoint, inv);
                 if (!e.graphic!.HitsLocalPoint(local, e.rect)) continue;
                 graphic = e.graphic;
-                drawIndex = DrawIndex(b, i);
                 return true;
             }
         }

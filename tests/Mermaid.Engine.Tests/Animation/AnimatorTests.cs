@@ -95,6 +95,25 @@ public class AnimatorTests : EngineTest
         Assert.False(animator.GetBool("IsOpen"));
     }
 
+    public class Tinted : Behaviour, IColorTarget
+    {
+        public Color color { get; set; } = Color.white;
+    }
+
+    [Fact]
+    public void TintsAndFadesReachColouredGraphicsWithoutAnAlphaTarget()
+    {
+        var root = new GameObject("Star");
+        var icon = new GameObject("Icon");
+        icon.transform.SetParent(root.transform);
+        var tinted = icon.AddComponent<Tinted>();
+        var animator = root.AddComponent<Animator>();
+        animator.controller = new AnimatorController()
+            .State("Glow", s => s.Length(0.5f).Tint("Icon", Color.white, Color.yellow).Fade("Icon", 1f, 0.5f));
+        Host.RunSeconds(1);
+        Assert.Equal(Color.yellow.WithAlpha(0.5f), tinted.color);
+    }
+
     [Fact]
     public void ActiveTracksSwitchChildrenOnAndOff()
     {

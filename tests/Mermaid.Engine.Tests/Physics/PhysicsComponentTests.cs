@@ -232,6 +232,46 @@ public class PhysicsComponentTests : EngineTest
     }
 }
 
+public class TerrainTests : EngineTest
+{
+    static Terrain Hills(Func<float, float, float> height)
+    {
+        var go = new GameObject("Terrain");
+        go.transform.position = new Vector3(-50, -10, -50);
+        var terrain = go.AddComponent<Terrain>();
+        terrain.terrainData.size = new Vector3(100, 5, 100);
+        terrain.terrainData.heightFunction = height;
+        go.AddComponent<TerrainCollider>();
+        return terrain;
+    }
+
+    [Theory]
+    [InlineData(0f, 100f, 0f, 0f, -1f, 0f)]
+    [InlineData(-80f, 80f, -80f, 1f, -1f, 1f)]
+    [InlineData(0f, 100f, 0f, 0.3f, -1f, 0f)]
+    public void RaysFindTheGroundEvenAboveTheDeclaredHeightAndFromOutsideTheArea(float ox, float oy, float oz, float dx, float dy, float dz)
+    {
+        var terrain = Hills((x, z) => 40f + 3f * MathF.Sin(x * 0.2f));
+        var origin = new Vector3(ox, oy, oz);
+        Assert.True(Phys.Raycast(origin, new Vector3(dx, dy, dz), out var hit));
+        Assert.Equal(terrain.SampleHeight(hit.point) - 10f, hit.point.Y, 2);
+        Assert.Same(terrain.GetComponent<TerrainCollider>(), hit.collider);
+    }
+
+    [Fact]
+    public void ChangedHeightsReachTheColliderAtTheNextStep()
+    {
+        var terrain = Hills((x, z) => 10f);
+        Host.RunFrames(2);
+        Assert.True(Phys.Raycast(new Vector3(0, 100, 0), -Vector3.UnitY, out var before));
+        terrain.terrainData.heightFunction = (x, z) => 60f;
+        Host.RunFrames(2);
+        Assert.True(Phys.Raycast(new Vector3(0, 100, 0), -Vector3.UnitY, out var after));
+        Assert.Equal(0f, before.point.Y, 2);
+        Assert.Equal(50f, after.point.Y, 2);
+    }
+}
+
 /// <summary>Runs test code in the frame's update and fixed step.</summary>
 public class ProbeMover : Behaviour
 {
@@ -280,6 +320,23 @@ public class PhysicsFilterTests : EngineTest
         Assert.Equal("Post", hit.collider.name);
         Assert.Equal(1f, Vector3.Distance(hit.point, go.transform.position) + 0.5f, 2);
         Assert.InRange(hit.distance, 4.3f, 4.6f);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 0f, 0f, 5f, 6f)]   // half way out: half the push, straight out
+    [InlineData(2.5f, 0f, 1f, 5f, 6f)]   // thrown up as well
+    [InlineData(6f, 0f, 0f, 5f, 0f)]     // beyond the radius: nothing
+    [InlineData(2f, 0f, 0f, 0f, 12f)]    // no radius: full push
+    public void ExplosionsPushOutwardFadingWithDistance(float x, float y, float upwards, float radius, float speed)
+    {
+        var go = new GameObject("Fragment");
+        go.transform.position = new Vector3(x, y, 0);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.mass = 0.5f;
+        rb.AddExplosionForce(6f, Vector3.Zero, radius, upwards, ForceMode.Impulse);
+        Assert.Equal(speed, rb.velocity.Length(), 3);
+        if (speed > 0f) Assert.Equal(upwards > 0f, rb.velocity.Y > 0.1f);
     }
 
     [Fact]

@@ -134,4 +134,18 @@ public class TriggerTests : EngineTest
         Assert.Equal(new Vector2(10, 0), body.position);
         Assert.Contains("Gate.Exit(Mover)", Log);
     }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic, true, -0.003924f)]
+    [InlineData(RigidbodyType2D.Kinematic, true, 0f)]
+    [InlineData(RigidbodyType2D.Dynamic, false, 0f)]
+    [InlineData(RigidbodyType2D.Static, true, 0f)]
+    public void Only_simulated_dynamic_bodies_fall(RigidbodyType2D type, bool simulated, float dropAfterOneStep)
+    {
+        var body = new GameObject("Body").AddComponent<Rigidbody2D>();
+        body.bodyType = type;
+        body.simulated = simulated;
+        FixedSteps(1);
+        Assert.Equal(dropAfterOneStep, body.position.Y, 4);
+    }
 }

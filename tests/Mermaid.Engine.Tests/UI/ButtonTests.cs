@@ -81,6 +81,26 @@ public class ButtonTests : UITest
     }
 
     [Fact]
+    public void A_sprite_swap_shows_the_pressed_sprite_while_held()
+    {
+        var canvas = MakeCanvas();
+        var button = MakeButton(canvas);
+        var normal = Sprite.Create(new Texture2D(4, 4, "normal"));
+        var pressed = Sprite.Create(new Texture2D(4, 4, "pressed"));
+        var image = (Image)button.targetGraphic!;
+        image.sprite = normal;
+        button.transition = Selectable.Transition.SpriteSwap;
+        button.spriteState = new SpriteState { pressedSprite = pressed };
+        Backend.PointerDown(640, 360);
+        Host.Step();
+        Assert.Same(pressed.texture, image.mainTexture);
+        Backend.PointerUp(640, 360);
+        Host.Step();
+        Assert.Same(normal.texture, image.mainTexture);
+        Assert.Same(normal, image.sprite);
+    }
+
+    [Fact]
     public void A_drag_inside_a_scroll_view_takes_the_press_from_a_button()
     {
         var canvas = MakeCanvas();

@@ -63,6 +63,21 @@ public class CameraCanvasTests : UITest
     }
 
     [Fact]
+    public void A_camera_canvas_is_drawn_in_its_camera_pass_and_not_with_the_overlays()
+    {
+        MakeImage("Panel", _canvas, 480, 0, 300, 150);
+        var device = new RecordingDevice();
+        Canvas.ForceUpdateCanvases();
+        CanvasRenderer.DrawOverlays(device);
+        Assert.Empty(device.Triangles);
+        CanvasRenderer.DrawForCamera(device, _camera);
+        var v = device.Triangles.Single().Vertices!;
+        Assert.Equal(960 - 100, v.Min(p => p.position.X), 1);
+        Assert.Equal(360 - 50, v.Min(p => p.position.Y), 1);
+        Assert.Equal(960 + 100, v.Max(p => p.position.X), 1);
+    }
+
+    [Fact]
     public void Dragging_a_fish_onto_the_bin_makes_a_trigger_contact()
     {
         var fish = MakeImage("Fish", _canvas, -600, 0, 150, 100);

@@ -80,6 +80,8 @@ public class CanvasDrawingTests : UITest
     [InlineData("group alpha zero")]
     [InlineData("NaN size")]
     [InlineData("negative size")]
+    [InlineData("NaN position")]
+    [InlineData("infinite scale")]
     [InlineData("inactive")]
     [InlineData("mask hiding its graphic")]
     public void Nothing_is_drawn_for_invisible_or_broken_graphics(string setup)
@@ -92,6 +94,8 @@ public class CanvasDrawingTests : UITest
             case "group alpha zero": image.gameObject.AddComponent<CanvasGroup>().alpha = 0f; break;
             case "NaN size": rt.sizeDelta = new Vector2(float.NaN, 10); break;
             case "negative size": rt.sizeDelta = new Vector2(-10, 10); break;
+            case "NaN position": rt.anchoredPosition = new Vector2(float.NaN, 0); break;
+            case "infinite scale": rt.localScale = new Vector3(float.PositiveInfinity, 1, 1); break;
             case "inactive": image.gameObject.SetActive(false); break;
             case "mask hiding its graphic": image.gameObject.AddComponent<Mask>().showMaskGraphic = false; break;
         }
@@ -164,6 +168,24 @@ public class CanvasDrawingTests : UITest
         image.Populate(g, ((RectTransform)image.transform).rect, C(255, 255, 255));
         Assert.Equal(100 * 100, g.Area(), 0);
         Assert.All(g.Positions.ToArray(), p => Assert.InRange(p.X, -50f, 50f));
+    }
+
+    [Fact]
+    public void Native_size_comes_from_the_sprite_and_raw_images_show_their_uv_rectangle()
+    {
+        var canvas = MakeCanvas();
+        var image = MakeImage("Icon", canvas);
+        image.sprite = new Sprite(Sheet, new Rect(0, 0, 32, 16), new Vector2(0.5f, 0.5f), 50f);
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(64, 32), ((RectTransform)image.transform).sizeDelta);
+        var raw = Make<RawImage>("Raw", canvas, Vector2.Zero, new Vector2(10, 10));
+        raw.texture = Other;
+        raw.uvRect = new Rect(0.5f, 0f, 0.5f, 0.25f);
+        var g = new UIGeometry();
+        raw.Populate(g, ((RectTransform)raw.transform).rect, C(255, 255, 255));
+        var uvs = g.Uvs.ToArray();
+        Assert.Equal(new Vector2(0.5f, 0.75f), new Vector2(uvs.Min(u => u.X), uvs.Min(u => u.Y)));
+        Assert.Equal(new Vector2(1f, 1f), new Vector2(uvs.Max(u => u.X), uvs.Max(u => u.Y)));
     }
 
     [Fact]

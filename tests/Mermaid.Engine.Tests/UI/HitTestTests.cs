@@ -19,8 +19,11 @@ public class HitTestTests : UITest
     [InlineData("graphic disabled", "Under")]
     [InlineData("outside its mask", "Under")]
     [InlineData("inside its mask", "Over")]
+    [InlineData("mask hiding its own graphic still catches", "Over")]
+    [InlineData("under a disabled nested canvas", "Under")]
     [InlineData("zero size", "Under")]
     [InlineData("NaN size", "Under")]
+    [InlineData("NaN position", "Under")]
     [InlineData("nothing at the point", null)]
     public void The_topmost_target_catches_the_pointer(string setup, string? expected)
     {
@@ -55,8 +58,11 @@ public class HitTestTests : UITest
                 ((RectTransform)holder.transform).sizeDelta = new Vector2(100, 100);
                 probe = setup == "inside its mask" ? new Vector2(40, 40) : new Vector2(80, 80);
                 break;
+            case "mask hiding its own graphic still catches": over.gameObject.AddComponent<Mask>().showMaskGraphic = false; break;
+            case "under a disabled nested canvas": holder.gameObject.AddComponent<Canvas>().enabled = false; break;
             case "zero size": ((RectTransform)over.transform).sizeDelta = Vector2.Zero; break;
             case "NaN size": ((RectTransform)over.transform).sizeDelta = new Vector2(float.NaN, 100); break;
+            case "NaN position": ((RectTransform)holder.transform).anchoredPosition = new Vector2(0, float.NaN); break;
             case "nothing at the point": probe = new Vector2(500, 300); break;
         }
         Assert.Equal(expected, HitName(probe.X, probe.Y));

@@ -5,12 +5,12 @@ namespace Mermaid.Engine.Tests.UI;
 
 public class LayoutTests : UITest
 {
-    RectTransform List(out Canvas canvas)
+    RectTransform List(out Canvas canvas, int items = 4)
     {
         canvas = MakeCanvas();
         var content = Make<RectTransform>("Content", canvas, Vector2.Zero, new Vector2(300, 10));
         content.pivot = new Vector2(0.5f, 1f);
-        for (int i = 0; i < 4; i++) MakeImage("Item" + i, content, 0, 0, 100 + i * 10, 50);
+        for (int i = 0; i < items; i++) MakeImage("Item" + i, content, 0, 0, 100 + i * 10, 50);
         return content;
     }
 
@@ -61,12 +61,13 @@ public class LayoutTests : UITest
     }
 
     [Theory]
-    [InlineData(GridLayoutGroup.Constraint.Flexible, 0, 2, 2)]
-    [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, 3, 3, 2)]
-    [InlineData(GridLayoutGroup.Constraint.FixedRowCount, 1, 4, 1)]
-    public void A_grid_fills_rows_of_cells(GridLayoutGroup.Constraint constraint, int count, int columns, int rows)
+    [InlineData(GridLayoutGroup.Constraint.Flexible, 0, 4, 2, 2)]
+    [InlineData(GridLayoutGroup.Constraint.Flexible, 0, 9, 2, 5)]
+    [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, 3, 4, 3, 2)]
+    [InlineData(GridLayoutGroup.Constraint.FixedRowCount, 1, 4, 4, 1)]
+    public void A_grid_fills_rows_of_cells(GridLayoutGroup.Constraint constraint, int count, int items, int columns, int rows)
     {
-        var content = List(out _);
+        var content = List(out _, items);
         content.sizeDelta = new Vector2(230, 10);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(100, 40);
@@ -77,9 +78,9 @@ public class LayoutTests : UITest
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         Host.Step();
         Assert.Equal(rows * 40 + (rows - 1) * 10, content.rect.height, 3);
-        var xs = Enumerable.Range(0, 4).Select(i => ((RectTransform)content.GetChild(i)).anchoredPosition.X).Distinct().Count();
+        var xs = Enumerable.Range(0, items).Select(i => ((RectTransform)content.GetChild(i)).anchoredPosition.X).Distinct().Count();
         Assert.Equal(columns, xs);
-        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal(new Vector2(100, 40), ((RectTransform)content.GetChild(i)).rect.size));
+        Assert.All(Enumerable.Range(0, items), i => Assert.Equal(new Vector2(100, 40), ((RectTransform)content.GetChild(i)).rect.size));
     }
 
     [Fact]

@@ -36,10 +36,13 @@ public class PointerEventTests : UITest
     }
 
     [Theory]
-    [InlineData(9f, false)]
-    [InlineData(10f, true)]
-    public void A_drag_begins_only_past_the_threshold(float distance, bool begins)
+    [InlineData(9f, 0, false)]
+    [InlineData(10f, 0, true)]
+    [InlineData(29f, 30, false)]
+    [InlineData(30f, 30, true)]
+    public void A_drag_begins_only_past_the_threshold(float distance, int threshold, bool begins)
     {
+        if (threshold > 0) new GameObject("EventSystem").AddComponent<EventSystem>().pixelDragThreshold = threshold;
         var canvas = MakeCanvas();
         MakeImage("Tool", canvas).gameObject.AddComponent<EventRecorder>();
         Driver.DragBetween(Screen(0, 0), Screen(distance, 0), frames: 3);

@@ -96,9 +96,7 @@ public class ScrollRectTests : UITest
     {
         _scroll.movementType = ScrollRect.MovementType.Clamped;
         _scroll.scrollSensitivity = 30f;
-        Backend.PointerMove(640, 360);
-        Backend.Scroll(-2f);
-        Host.Step();
+        Assert.True(Driver.Scroll("Canvas/View", -2f));
         Assert.Equal(60f, _content.anchoredPosition.Y, 2);
     }
 
