@@ -231,3 +231,46 @@ public class WorldQueries
         return hits;
     }
 }
+
+/// <summary>150 creatures playing legacy clips on five parts each (a swim loop with an attack laid over the arms on a higher layer).</summary>
+[MemoryDiagnoser]
+public class WorldClipPlayers
+{
+    GameHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchScene.NewHost();
+        var swim = new AnimationClip("swim", 1.1f, WrapMode.Loop);
+        foreach (var part in new[] { "Body", "Body/Tail1", "Body/Tail1/Tail2", "Body/ArmL", "Body/ArmR" })
+            swim.Procedural(part, t => PartPose.Euler(0, 15f * MathF.Sin(t * 5.7f), 0));
+        var attack = new AnimationClip("attack", 0.5f, WrapMode.Loop)
+            .Key("Body/ArmL", TrackProperty.LocalEulerAngles, 0f, Vector3.Zero)
+            .Key("Body/ArmL", TrackProperty.LocalEulerAngles, 0.5f, new Vector3(90, 0, 0));
+        for (int i = 0; i < 150; i++)
+        {
+            var root = new GameObject("Creature" + i);
+            var body = new GameObject("Body").transform;
+            body.SetParent(root.transform);
+            var tail1 = new GameObject("Tail1").transform;
+            tail1.SetParent(body);
+            new GameObject("Tail2").transform.SetParent(tail1);
+            new GameObject("ArmL").transform.SetParent(body);
+            new GameObject("ArmR").transform.SetParent(body);
+            var player = root.AddComponent<Mermaid.Engine.Animation>();
+            player.AddClip(swim, "swim");
+            player.AddClip(attack, "attack");
+            player["attack"]!.layer = 1;
+            player.Play("swim");
+            player.CrossFade("attack", 0.3f);
+        }
+        _host.RunFrames(60);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void AnimateOneFrame() => WorldFrame.Animate(1f / 60f, 1f / 60f);
+}

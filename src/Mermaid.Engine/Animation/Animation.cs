@@ -317,7 +317,7 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
         static int TrackChannels(TrackProperty p) => p switch
         {
             TrackProperty.LocalPosition => PositionChannel,
-            TrackProperty.LocalEulerAngles => RotationChannel,
+            TrackProperty.LocalEulerAngles or TrackProperty.LocalRotation => RotationChannel,
             TrackProperty.LocalScale => ScaleChannel,
             _ => 0,
         };
@@ -436,7 +436,8 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
             {
                 var r = _accRot[i];
                 var rot = Quaternion.Normalize(new Quaternion(r.X, r.Y, r.Z, r.W));
-                _rot[i] = Quaternion.Slerp(_rot[i], rot, MathF.Min(_wRot[i], 1f));
+                // A full-weight layer replaces what lies below; a partial one blends the cheap way (nlerp).
+                _rot[i] = _wRot[i] >= 1f ? rot : Quaternion.Lerp(_rot[i], rot, _wRot[i]);
                 _driven[i] |= RotationChannel;
             }
         }
@@ -472,6 +473,7 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
                 case TrackProperty.LocalPosition: pos = new Vector3(v.X, v.Y, v.Z); break;
                 case TrackProperty.LocalScale: scale = new Vector3(v.X, v.Y, v.Z); break;
                 case TrackProperty.LocalEulerAngles: rot = Quat.Euler(v.X, v.Y, v.Z); break;
+                case TrackProperty.LocalRotation: rot = Quaternion.Normalize(new Quaternion(v.X, v.Y, v.Z, v.W)); break;
                 default:
                     var go = _parts[part].gameObject;
                     new TrackBinding { transform = _parts[part], alpha = go.GetComponent<IAlphaTarget>(), color = go.GetComponent<IColorTarget>() }.Apply(track.property, v, s.weight);

@@ -42,6 +42,15 @@ public sealed class AnimationClip : Asset
         return this;
     }
 
+    /// <summary>Keys a part's absolute local rotation (built models hand their motions over this way).</summary>
+    public AnimationClip Rotations(string path, ReadOnlySpan<float> seconds, ReadOnlySpan<Quaternion> localRotations)
+    {
+        var track = Track(path, TrackProperty.LocalRotation);
+        int n = Math.Min(seconds.Length, localRotations.Length);
+        for (int i = 0; i < n; i++) track.Key(seconds[i], localRotations[i]);
+        return this;
+    }
+
     public AnimationClip Event(float seconds, string functionName, object? argument = null)
     {
         events.Add(new AnimationEvent(seconds, functionName, argument));

@@ -60,9 +60,3 @@ public sealed class AnimationState
     }
 }
 
-/// <summary>A part a clip is confined to (kept as a class so cloning re-aims it at the clone's part).</summary>
-internal sealed class MixingTransform
-{
-    public Transform? transform;
-    public bool recursive;
-}

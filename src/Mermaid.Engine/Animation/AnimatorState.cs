@@ -40,6 +40,26 @@ public sealed class AnimatorState
         return this;
     }
 
+    /// <summary>
+    /// Plays a clip's keyframe tracks and events as this state: the length and looping come from the clip,
+    /// key and event times are turned from seconds into normalised time. (Procedural parts of a clip need
+    /// the legacy player, which knows each part's rest pose.)
+    /// </summary>
+    public AnimatorState Motion(AnimationClip clip)
+    {
+        length = clip.length;
+        loop = clip.wrapMode is WrapMode.Loop or WrapMode.PingPong;
+        float scale = clip.length > 0f ? 1f / clip.length : 0f;
+        foreach (var source in clip.tracks)
+        {
+            var track = Track(source.path, source.property);
+            track.holdsBeforeFirstKey = source.holdsBeforeFirstKey;
+            foreach (var k in source.keys) track.Key(k.time * scale, k.value, k.ease);
+        }
+        foreach (var e in clip.events) events.Add(e with { time = e.time * scale });
+        return this;
+    }
+
     /// <summary>Adds a track (or returns the existing one for that path and property) to fill with keys.</summary>
     public PropertyTrack Track(string path, TrackProperty property)
     {

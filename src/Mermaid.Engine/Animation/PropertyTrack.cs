@@ -32,6 +32,15 @@ public sealed class PropertyTrack
     public PropertyTrack Key(float time, Vector3 value, Ease ease = Ease.Linear) => Key(time, new Vector4(value, 0f), ease);
     public PropertyTrack Key(float time, float value, Ease ease = Ease.Linear) => Key(time, new Vector4(value, 0f, 0f, 0f), ease);
     public PropertyTrack Key(float time, Color value, Ease ease = Ease.Linear) => Key(time, value.ToVector4(), ease);
+    public PropertyTrack Key(float time, Quaternion value, Ease ease = Ease.Linear) => Key(time, new Vector4(value.X, value.Y, value.Z, value.W), ease);
+
+    static Vector4 Nlerp(Vector4 a, Vector4 b, float t)
+    {
+        if (Vector4.Dot(a, b) < 0f) b = -b;
+        var v = Vector4.Lerp(a, b, t);
+        float len = v.Length();
+        return len > 1e-6f ? v / len : new Vector4(0, 0, 0, 1);
+    }
 
     /// <summary>False leaves the property alone until the first key is reached (switches at a moment).</summary>
     public bool holdsBeforeFirstKey = true;
@@ -49,7 +58,8 @@ public sealed class PropertyTrack
             var prev = _keys[i - 1];
             float span = k.time - prev.time;
             float t = span > 0f ? (time - prev.time) / span : 1f;
-            return Vector4.Lerp(prev.value, k.value, Easing.Evaluate(k.ease, t));
+            float e = Easing.Evaluate(k.ease, t);
+            return property == TrackProperty.LocalRotation ? Nlerp(prev.value, k.value, e) : Vector4.Lerp(prev.value, k.value, e);
         }
         return _keys[^1].value;
     }

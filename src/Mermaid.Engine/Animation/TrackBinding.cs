@@ -37,6 +37,10 @@ internal struct TrackBinding
                 var target = Quat.Euler(value.X, value.Y, value.Z);
                 t.localRotation = weight >= 1f ? target : Quaternion.Slerp(t.localRotation, target, weight);
                 break;
+            case TrackProperty.LocalRotation:
+                var q = Quaternion.Normalize(new Quaternion(value.X, value.Y, value.Z, value.W));
+                t.localRotation = weight >= 1f ? q : Quaternion.Slerp(t.localRotation, q, weight);
+                break;
             case TrackProperty.Alpha:
                 if (alpha is not null) alpha.alpha = weight >= 1f ? value.X : alpha.alpha + (value.X - alpha.alpha) * weight;
                 else if (color is not null)

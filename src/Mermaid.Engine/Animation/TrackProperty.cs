@@ -9,6 +9,8 @@ public enum TrackProperty
     LocalScale,
     /// <summary>Transform.localEulerAngles in degrees (x, y, z), interpolated per component.</summary>
     LocalEulerAngles,
+    /// <summary>Transform.localRotation as a quaternion (x, y, z, w), blended along the shorter way.</summary>
+    LocalRotation,
     /// <summary><see cref="IAlphaTarget.alpha"/> (x).</summary>
     Alpha,
     /// <summary><see cref="IColorTarget.color"/> (r, g, b, a).</summary>

@@ -83,6 +83,11 @@ public class Camera : Behaviour
         return ViewportPointToRay(v);
     }
 
+    // Touch positions are 2D; these save every caller the conversion (z = 0: on the near side of the camera).
+    public Ray ScreenPointToRay(Vector2 position) => ScreenPointToRay(new Vector3(position, 0f));
+    public Vector3 ScreenToWorldPoint(Vector2 position) => ScreenToWorldPoint(new Vector3(position, 0f));
+    public Vector3 ScreenToViewportPoint(Vector2 position) => ScreenToViewportPoint(new Vector3(position, 0f));
+
     public Ray ViewportPointToRay(Vector3 position)
     {
         var (origin, dir) = Projection.ViewportRay(position.X, position.Y);

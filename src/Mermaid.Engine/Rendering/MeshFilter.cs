@@ -7,7 +7,7 @@ namespace Mermaid.Engine;
 public class MeshFilter : Component
 {
     Mesh? _shared;
-    bool _owned;
+    [NonSerialized] bool _owned;
 
     public Mesh? sharedMesh
     {

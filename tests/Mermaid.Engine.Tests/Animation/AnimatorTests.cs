@@ -115,6 +115,27 @@ public class AnimatorTests : EngineTest
     }
 
     [Fact]
+    public void AStateCanPlayAClipsKeysAndEvents()
+    {
+        var root = new GameObject("Diver");
+        var arm = new GameObject("Arm");
+        arm.transform.SetParent(root.transform);
+        var receiver = root.AddComponent<PopUpReceiver>();
+        var attack = new AnimationClip("Attack", 0.5f)
+            .Key("Arm", TrackProperty.LocalPosition, 0f, Vector3.Zero)
+            .Key("Arm", TrackProperty.LocalPosition, 0.5f, new Vector3(0, 2, 0))
+            .Event(0.25f, "Shown");
+        var animator = root.AddComponent<Animator>();
+        animator.controller = new AnimatorController().State("Idle").State("Attack", s => s.Motion(attack));
+        animator.Play("Attack");
+        Host.RunSeconds(0.3);
+        Assert.Equal(["Shown"], receiver.calls);
+        Assert.InRange(arm.transform.localPosition.Y, 1f, 1.5f);
+        Assert.Equal(0.5f, animator.GetCurrentAnimatorStateInfo(0).length);
+        Assert.False(animator.GetCurrentAnimatorStateInfo(0).loop);
+    }
+
+    [Fact]
     public void ActiveTracksSwitchChildrenOnAndOff()
     {
         var root = new GameObject("Strip");

@@ -79,6 +79,21 @@ public class LegacyAnimationTests : EngineTest
     }
 
     [Fact]
+    public void RotationKeysTurnAPartTheShortWayBetweenKeys()
+    {
+        var go = new GameObject("Fish");
+        var fin = new GameObject("Fin").transform;
+        fin.SetParent(go.transform);
+        var player = go.AddComponent<Mermaid.Engine.Animation>();
+        var a = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        var b = -Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
+        player.AddClip(new AnimationClip("wag", 1f, WrapMode.Loop).Rotations("Fin", [0f, 1f], [a, b]), "wag");
+        player.Play("wag");
+        Host.RunSeconds(0.5);
+        Assert.True(Quat.Angle(Quaternion.Identity, fin.localRotation) < 3f, fin.localRotation.ToString());
+    }
+
+    [Fact]
     public void PlayingAMissingClipWarnsAndChangesNothing()
     {
         var (player, _, _, _) = Model();

@@ -77,6 +77,26 @@ public class WorldRendererTests : EngineTest
         Assert.Same(main, Camera.main);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARayFromTheScreenCentreHitsWhatTheCameraLooksAt(bool orthographic)
+    {
+        var cam = Cam("Main", 0, CameraClearFlags.Skybox, new Rect(0, 0, 1, 1));
+        cam.orthographic = orthographic;
+        cam.transform.position = new Vector3(3, 4, -5);
+        cam.transform.LookAt(new Vector3(3, 0, 5));
+        var target = new GameObject("Target");
+        target.transform.position = new Vector3(3, 0, 5);
+        target.AddComponent<SphereCollider>();
+        var ray = cam.ScreenPointToRay(new Vector2(Camera.ScreenWidth / 2f, Camera.ScreenHeight / 2f));
+        Assert.True(Mermaid.Engine.Physics.Raycast(ray, out var hit));
+        Assert.Equal("Target", hit.collider.name);
+        var screen = cam.WorldToScreenPoint(hit.point);
+        Assert.Equal(640f, screen.X, 1);
+        Assert.Equal(360f, screen.Y, 1);
+    }
+
     [Fact]
     public void ParticlesAreDrawnAsBillboardsAndOnCanvasesAsQuads()
     {
@@ -118,5 +138,24 @@ public class WorldRendererTests : EngineTest
         Assert.Equal(new Vector3(3.5f, -0.5f, 19.5f), world);
         Assert.Equal(Color.red.ToColor32(), mesh.colors[0]);
         Assert.Equal(Color.blue.ToColor32(), mesh.colors[3]);
+    }
+}
+
+public class MeshFilterTests : EngineTest
+{
+    [Fact]
+    public void EditingAnInstanceMeshChangesNeitherTheSharedOneNorAClonesCopy()
+    {
+        var shared = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 2] };
+        var go = new GameObject("Rock");
+        var filter = go.AddComponent<MeshFilter>();
+        filter.sharedMesh = shared;
+        var own = filter.mesh!;
+        var clone = Object.Instantiate(go).GetComponent<MeshFilter>()!;
+        clone.mesh!.vertices = [Vector3.One, Vector3.One, Vector3.One];
+        Assert.NotSame(shared, own);
+        Assert.Equal(Vector3.UnitX, own.vertices[1]);
+        Assert.Equal(Vector3.UnitX, shared.vertices[1]);
+        Assert.Same(own, filter.sharedMesh);
     }
 }

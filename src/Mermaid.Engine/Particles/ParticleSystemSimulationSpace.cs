@@ -1,0 +1,3 @@
+namespace Mermaid.Engine;
+
+public enum ParticleSystemSimulationSpace { Local, World }
