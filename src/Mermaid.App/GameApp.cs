@@ -1,13 +1,13 @@
-
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Mermaid.App.Bench;
 using Mermaid.App.Scenarios;
 using Mermaid.Engine;
-using Debug = Mermaid.Engine.Debug;
 using Mermaid.Engine.Hosting;
 using Mermaid.Engine.Raylib;
 using Mermaid.Game.Art;
 using Mermaid.Game.Scenes;
+using Debug = Mermaid.Engine.Debug;
 
 namespace Mermaid.App;
 
@@ -89,20 +89,19 @@ public static class GameApp
         foreach (var (name, build) in scenes) SceneManager.Register(name, build);
         ShowcaseScene.BenchmarkScale = options.Bench;
 
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Application.Quit(); };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
-            var loop = new FrameLoop(host, options, runner);
-            loop.Run(scene, startedAt, windowTime);
-            int code = Finish(host, options, runner, loop, output, error);
-            return code;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        // Ctrl+C and a polite kill end the game after the current frame, so preferences are saved.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAfterFrame);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAfterFrame);
+        var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
+        var loop = new FrameLoop(host, options, runner);
+        loop.Run(scene, startedAt, windowTime);
+        return Finish(host, options, runner, loop, output, error);
+    }
+
+    static void QuitAfterFrame(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Application.Quit();
     }
 
     /// <summary>Starts the engine; null (after saying why) when the data folder cannot be made or written.</summary>
@@ -134,9 +133,11 @@ public static class GameApp
         else if (runner is { Failure: not null })
             code = ExitCodes.Failed;
         if (options.Screenshot is { } shot && !WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
-        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, WorldRenderer.LastDrawCount, FrameStats.PeakWorkingSet()));
+        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, VisibleMeshes(), FrameStats.PeakWorkingSet()));
         return code;
     }
+
+    static int VisibleMeshes() => Mermaid.Engine.Object.FindObjectsOfType<MeshRenderer>().Count(r => r.isActiveAndEnabled);
 
     static bool WriteScreenshot(GameHost host, string path, TextWriter output, TextWriter error)
     {

@@ -49,6 +49,9 @@ public static class SceneCatalog
             else if (!byName.TryAdd(name, type))
                 Debug.LogError($"Two builders for the scene \"{name}\": {byName[name].Name} and {type.Name}; using {byName[name].Name}.");
         }
+        // The loading screen opens the scene after it in the build order, which must be the level.
+        if (byName.ContainsKey("Loading") && !byName.ContainsKey("Level"))
+            Debug.LogWarning("The scene \"Loading\" has a builder but \"Level\" has none: loading will open the next scene in the order instead.");
         return BuildOrder.Where(byName.ContainsKey).Select(n => (n, byName[n])).ToArray();
     }
 

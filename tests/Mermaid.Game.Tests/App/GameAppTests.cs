@@ -40,16 +40,19 @@ public class GameAppTests
         Assert.Equal(0, run.RunScript("""{"scene": "Second", "steps": [{"expectScene": "Fixture"}]}""", "--scene", "Fixture").ExitCode);
     }
 
-    [Fact]
-    public void Bench_prints_one_json_line_of_frame_figures()
+    [Theory]
+    [InlineData("--frames", "30", 30)]
+    [InlineData("--seconds", "0.5", 30)]
+    [InlineData("--seconds", "0.01", 1)]
+    public void Bench_prints_one_json_line_of_frame_figures(string limit, string value, int frames)
     {
         using var run = new AppRun();
-        run.Run(FixtureScenes.All, "--frames", "30", "--bench");
+        run.Run(FixtureScenes.All, limit, value, "--bench");
         Assert.Equal(0, run.ExitCode);
         var line = run.Output.Trim().Split('\n')[^1];
         using var json = System.Text.Json.JsonDocument.Parse(line);
         var root = json.RootElement;
-        Assert.Equal(30, root.GetProperty("frames").GetInt32());
+        Assert.Equal(frames, root.GetProperty("frames").GetInt32());
         foreach (var key in new[] { "frame_ms_median", "frame_ms_p95", "frame_ms_p99", "frame_ms_max", "bytes_per_frame", "startup_ms" })
             Assert.True(root.GetProperty(key).GetDouble() >= 0, key);
         Assert.True(root.GetProperty("frame_ms_median").GetDouble() <= root.GetProperty("frame_ms_max").GetDouble());

@@ -2,15 +2,6 @@ using Mermaid.Game.Tests.Desktop;
 
 namespace Mermaid.Game.Tests.App;
 
-/// <summary>A test with a table of cases that needs a real window; skipped like <see cref="WindowFactAttribute"/>.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (!DisplayFixture.CanHaveDisplay() && !DisplayFixture.DisplayRequired) Skip = "no display and no Xvfb";
-    }
-}
-
 /// <summary>The app in a real window: the same scenarios as headless, and a screenshot of the showcase.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class WindowedAppTests(DisplayFixture display)

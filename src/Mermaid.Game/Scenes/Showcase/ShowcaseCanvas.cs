@@ -29,9 +29,19 @@ public static class ShowcaseCanvas
         TopBar(root);
         FriendsPanel(root);
         var hud = canvasObject.AddComponent<ShowcaseHud>();
+        hud.audio = Sound(canvasObject);
         PlayButtons(root, hud);
         Meters(root, hud);
         if (crowded) Tiles(root);
+    }
+
+    static ShowcaseAudio Sound(GameObject canvas)
+    {
+        var audio = canvas.AddComponent<ShowcaseAudio>();
+        audio.music = canvas.AddComponent<AudioSource>();
+        audio.effects = canvas.AddComponent<AudioSource>();
+        audio.music.playOnAwake = audio.effects.playOnAwake = false;
+        return audio;
     }
 
     static void TopBar(Transform root)

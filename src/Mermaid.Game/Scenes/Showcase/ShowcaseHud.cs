@@ -3,17 +3,19 @@ using Mermaid.Engine.UI;
 
 namespace Mermaid.Game.Scenes.Showcase;
 
-/// <summary>Keeps the showcase's meters moving and counts taps on its play button.</summary>
+/// <summary>Keeps the showcase's meters moving and counts taps on its play button, with a click for each.</summary>
 public sealed class ShowcaseHud : Behaviour
 {
     public Image? oxygen;
     public Image? charge;
     public Text? taps;
+    public ShowcaseAudio? audio;
     public int tapCount;
 
     public void CountTap()
     {
         tapCount++;
+        if (audio is not null) audio.PlayTap();
         if (taps is not null) taps.text = string.Format(ShowcaseCanvas.TapsFormat, tapCount);
     }
 

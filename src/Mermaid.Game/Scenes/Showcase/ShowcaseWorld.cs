@@ -69,18 +69,22 @@ public static class ShowcaseWorld
 
     static void Creatures(int fishCount)
     {
-        var mermaid = ModelObjects.Spawn(ModelArt.Mermaid(bodyTexture: 1, hat: 0, glasses: 0));
+        var mermaidModel = ModelArt.Mermaid(bodyTexture: 1, hat: 0, glasses: 0);
+        var mermaid = ModelObjects.Spawn(mermaidModel);
+        ModelClips.Play(mermaid, mermaidModel, "Idle");
         mermaid.transform.position = new Vector3(0, 1.9f, 1.5f);
         mermaid.transform.rotation = Quat.Euler(0f, 200f, 0f);
         mermaid.transform.localScale = new Vector3(2.2f);
         var hover = mermaid.AddComponent<SwimMotion>();
-        (hover.centre, hover.radius, hover.kick, hover.tailAmplitude, hover.bobHeight) = (new Vector3(0, 1.9f, 1.5f), 0f, true, 14f, 0.25f);
+        (hover.centre, hover.radius, hover.bobHeight) = (new Vector3(0, 1.9f, 1.5f), 0f, 0.25f);
         hover.angularSpeed = 0.6f;
 
-        var shark = ModelObjects.Spawn(ModelArt.Shark());
+        var sharkModel = ModelArt.Shark();
+        var shark = ModelObjects.Spawn(sharkModel);
+        ModelClips.Play(shark, sharkModel, "Swim", 0.7f);
         shark.transform.localScale = new Vector3(2.4f);
         var prowl = shark.AddComponent<SwimMotion>();
-        (prowl.centre, prowl.radius, prowl.angularSpeed, prowl.tailAmplitude) = (new Vector3(0, 3.2f, 12f), 7f, -0.22f, 20f);
+        (prowl.centre, prowl.radius, prowl.angularSpeed) = (new Vector3(0, 3.2f, 12f), 7f, -0.22f);
 
         var school = new GameObject("Fish");
         for (int i = 0; i < fishCount; i++) SpawnFish(school.transform, i, fishCount);
@@ -88,7 +92,9 @@ public static class ShowcaseWorld
 
     static void SpawnFish(Transform school, int i, int count)
     {
-        var fish = ModelObjects.Spawn(ModelArt.Fish(i % ModelArt.FishKinds), school);
+        var model = ModelArt.Fish(i % ModelArt.FishKinds);
+        var fish = ModelObjects.Spawn(model, school);
+        ModelClips.Play(fish, model, "Swim", 1.2f + (i % 3) * 0.2f);
         fish.transform.localScale = new Vector3(0.9f + (i % 3) * 0.25f);
         var swim = fish.AddComponent<SwimMotion>();
         float ring = i % 4;
@@ -96,8 +102,6 @@ public static class ShowcaseWorld
         swim.radius = 2.5f + ring * 1.4f;
         swim.angularSpeed = (i % 2 == 0 ? 0.55f : -0.45f) / (1 + ring * 0.3f);
         swim.phase = i * MathF.Tau / Math.Max(1, count) * 3.1f;
-        swim.tailFrequency = 5f;
-        swim.tailAmplitude = 25f;
     }
 
     static void Bubbles()
