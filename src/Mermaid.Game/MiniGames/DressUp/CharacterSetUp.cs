@@ -1,4 +1,5 @@
 using Mermaid.Engine.UI;
+using Mermaid.Game.Art;
 using Mermaid.Game.MiniGames.Hub;
 
 namespace Mermaid.Game.MiniGames.DressUp;
@@ -43,6 +44,37 @@ public sealed class CharacterSetUp : Behaviour
         Wear(hairBackObject, hairBack, GlobalVariables.currentHair);
         Wear(swimsuitObject, Swimsuits, GlobalVariables.currentSwimsuit);
     }
+
+    /// <summary>
+    /// Puts a <see cref="CharacterSetUp"/> with every item of the art kit on a layered figure whose parts are
+    /// children named after the figure slots ("Tiara", "HairFront" …), as the 2D scenes build them.
+    /// </summary>
+    public static CharacterSetUp Attach(GameObject figure)
+    {
+        var setUp = figure.AddComponent<CharacterSetUp>();
+        setUp.tiara = Items(FigureSlot.Tiara);
+        setUp.hairFront = Items(FigureSlot.HairFront);
+        setUp.hairBack = Items(FigureSlot.HairBack);
+        setUp.earrings = Items(FigureSlot.EarringLeft);
+        setUp.necklace = Items(FigureSlot.Necklace);
+        setUp.Swimsuits = Items(FigureSlot.Swimsuit);
+        setUp.tails = Items(FigureSlot.Tail);
+        setUp.tiaraObject = Part(figure, FigureSlot.Tiara);
+        setUp.necklaceObject = Part(figure, FigureSlot.Necklace);
+        setUp.leftEarringsObject = Part(figure, FigureSlot.EarringLeft);
+        setUp.rightEarringsObject = Part(figure, FigureSlot.EarringRight);
+        setUp.swimsuitObject = Part(figure, FigureSlot.Swimsuit);
+        setUp.tailObject = Part(figure, FigureSlot.Tail);
+        setUp.hairFrontObject = Part(figure, FigureSlot.HairFront);
+        setUp.hairBackObject = Part(figure, FigureSlot.HairBack);
+        return setUp;
+    }
+
+    /// <summary>The part of a layered figure that shows <paramref name="slot"/>.</summary>
+    public static Image? Part(GameObject figure, FigureSlot slot) => figure.transform.Find(slot.ToString())?.GetComponent<Image>();
+
+    static Sprite[] Items(FigureSlot slot) =>
+        [.. Enumerable.Range(0, MermaidFigureArt.Count(slot)).Select(i => MermaidFigureArt.Layer(slot, i).sprite)];
 
     /// <summary>Puts item <paramref name="index"/> of <paramref name="items"/> on a part; a part or item that is not there is skipped.</summary>
     public static bool Wear(Image? part, Sprite[] items, int index)
