@@ -274,3 +274,41 @@ public class WorldClipPlayers
     [Benchmark]
     public void AnimateOneFrame() => WorldFrame.Animate(1f / 60f, 1f / 60f);
 }
+
+/// <summary>One physics step of 100 box fragments tumbling onto the ground and each other (a shattered prop).</summary>
+[MemoryDiagnoser]
+public class WorldFragments
+{
+    GameHost _host = null!;
+    Rigidbody[] _bodies = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = BenchScene.NewHost();
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.size = new Vector3(50, 1, 50);
+        var rng = new System.Random(4);
+        _bodies = new Rigidbody[100];
+        for (int i = 0; i < _bodies.Length; i++)
+        {
+            var go = new GameObject("Fragment" + i);
+            go.transform.position = new Vector3(rng.Next(-3, 3) * 0.6f, 0.5f + i * 0.1f, rng.Next(-3, 3) * 0.6f);
+            go.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.3f, 0.4f);
+            _bodies[i] = go.AddComponent<Rigidbody>();
+        }
+        _host.RunFrames(30);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void StepWith100Fragments()
+    {
+        // Keep them awake and moving so every step does the full work.
+        foreach (var b in _bodies) b.AddForce(new Vector3(0, 12f, 0));
+        PhysicsWorld.Instance.Step(0.02f);
+    }
+}

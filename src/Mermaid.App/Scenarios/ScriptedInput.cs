@@ -14,7 +14,7 @@ public sealed class ScriptedInput
     readonly bool[] _keys = new bool[InputFrame.KeyCount];
     readonly bool[] _keysBefore = new bool[InputFrame.KeyCount];
     readonly bool[] _keysOwned = new bool[InputFrame.KeyCount];
-    readonly Queue<char> _text = new();
+    readonly Queue<string> _text = new();
     bool _pointerOwned;
     bool _pointerDownBefore;
 
@@ -40,10 +40,12 @@ public sealed class ScriptedInput
         _keys[(int)key] = down;
     }
 
-    /// <summary>Queues characters; one reaches the game per frame, as a person types.</summary>
+    /// <summary>Queues characters; one reaches the game per frame, as a person types. A character made of
+    /// several code units (an emoji, a letter with a combining accent) goes in one frame, whole.</summary>
     public void Type(string text)
     {
-        foreach (char c in text) _text.Enqueue(c);
+        var elements = System.Globalization.StringInfo.GetTextElementEnumerator(text);
+        while (elements.MoveNext()) _text.Enqueue(elements.GetTextElement());
     }
 
     /// <summary>Writes this frame's scripted state into the backend's freshly polled frame.</summary>

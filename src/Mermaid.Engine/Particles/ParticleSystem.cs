@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mermaid.Engine.UI;
 
 namespace Mermaid.Engine;
 
@@ -6,10 +7,11 @@ namespace Mermaid.Engine;
 /// Emits, moves and draws particles. Settings live in the modules (<see cref="main"/>, <see cref="emission"/>,
 /// <see cref="shape"/>, <see cref="colorOverLifetime"/>, <see cref="sizeOverLifetime"/>); particles are kept
 /// in arrays made once for <c>main.maxParticles</c>. The system advances after Update (unscaled with
-/// <c>main.useUnscaledTime</c>) and is drawn by the cameras as billboards; a canvas draws it with
-/// <see cref="DrawOnCanvas"/>.
+/// <c>main.useUnscaledTime</c>) and is drawn by the cameras as billboards. A system enabled under a canvas
+/// belongs to that canvas instead: it is drawn in tree order with the graphics, as flat quads in its own
+/// local (canvas) units, and the cameras leave it alone.
 /// </summary>
-public class ParticleSystem : Behaviour
+public class ParticleSystem : Behaviour, ICanvasDrawable
 {
     static readonly List<ParticleSystem> Enabled = [];
 
@@ -18,8 +20,29 @@ public class ParticleSystem : Behaviour
     public ParticleShapeModule shape = new();
     public ParticleColorOverLifetimeModule colorOverLifetime = new();
     public ParticleSizeOverLifetimeModule sizeOverLifetime = new();
-    /// <summary>Image of one particle (a soft dot when null).</summary>
+    /// <summary>Image of one particle (<see cref="softDot"/> when null).</summary>
     public Texture2D? texture;
+
+    /// <summary>A round dot fading to clear at its rim: what a particle without its own image looks like.</summary>
+    public static Texture2D softDot { get; } = MakeSoftDot(32);
+
+    /// <summary>The image the particles are drawn with.</summary>
+    public Texture2D image => texture ?? softDot;
+
+    static Texture2D MakeSoftDot(int size)
+    {
+        var t = new Texture2D(size, size, "particle dot");
+        float r = size * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r)) / r;
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                t.SetPixel(x, y, new Color32(255, 255, 255, (byte)(a * a * (3 - 2 * a) * 255)));
+            }
+        t.Apply();
+        return t;
+    }
 
     [NonSerialized] ParticleSimulation? _sim;
     [NonSerialized] bool _playedOnAwake;
@@ -27,6 +50,7 @@ public class ParticleSystem : Behaviour
     [NonSerialized] Vertex2D[] _quadVertices = [];
     [NonSerialized] ushort[] _quadIndices = [];
     [NonSerialized] Billboard[] _canvasBillboards = [];
+    [NonSerialized] bool _onCanvas;
 
     internal static List<ParticleSystem> EnabledSystems => Enabled;
 
@@ -53,16 +77,50 @@ public class ParticleSystem : Behaviour
 
     public bool IsAlive() => isPlaying || particleCount > 0;
 
+    /// <summary>True while the system is drawn by a canvas it sits under rather than by the cameras.</summary>
+    public bool isOnCanvas => _onCanvas;
+
     protected override void Awake() => Sim.Seed((uint)GetInstanceID() * 2654435761u);
 
     protected override void OnEnable()
     {
         WorldSystems.EnsureRegistered();
         if (!Enabled.Contains(this)) Enabled.Add(this);
+        _onCanvas = GetComponentInParent<Canvas>() is not null;
+        if (_onCanvas) CanvasDrawing.Attach(this);
         if (main.playOnAwake && !_playedOnAwake) { _playedOnAwake = true; Play(); }
     }
 
-    protected override void OnDisable() => Enabled.Remove(this);
+    protected override void OnDisable()
+    {
+        Enabled.Remove(this);
+        if (_onCanvas) CanvasDrawing.Detach(this);
+    }
+
+    Texture2D? ICanvasDrawable.PopulateCanvasGeometry(UIGeometry geometry)
+    {
+        int n = particleCount;
+        if (n == 0) return image;
+        if (_canvasBillboards.Length < n) _canvasBillboards = new Billboard[Math.Max(n, _canvasBillboards.Length * 2)];
+        n = GetLocalBillboards(_canvasBillboards);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var b = ref _canvasBillboards[i];
+            float half = b.size * 0.5f;
+            float angle = b.rotation * MathF.PI / 180f;
+            var ax = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * half;
+            var ay = new Vector2(-ax.Y, ax.X);
+            var c = new Vector2(b.position.X, b.position.Y);
+            // Local space is y up, texture space is y down: the top edge samples v = 0.
+            int v0 = geometry.AddVertex(c - ax - ay, new Vector2(0, 1), b.color);
+            int v1 = geometry.AddVertex(c + ax - ay, new Vector2(1, 1), b.color);
+            int v2 = geometry.AddVertex(c + ax + ay, new Vector2(1, 0), b.color);
+            int v3 = geometry.AddVertex(c - ax + ay, new Vector2(0, 0), b.color);
+            geometry.AddTriangle(v0, v1, v2);
+            geometry.AddTriangle(v0, v2, v3);
+        }
+        return image;
+    }
 
     internal static void ResetAll() => Enabled.Clear();
 
@@ -135,7 +193,7 @@ public class ParticleSystem : Behaviour
             int count = Math.Min(perBatch, n - start);
             EnsureQuadBuffers(count);
             for (int i = 0; i < count; i++) WriteQuad(i, _canvasBillboards[start + i], worldToWindow, unit);
-            device.DrawTriangles2D(_quadVertices.AsSpan(0, count * 4), _quadIndices.AsSpan(0, count * 6), texture);
+            device.DrawTriangles2D(_quadVertices.AsSpan(0, count * 4), _quadIndices.AsSpan(0, count * 6), image);
         }
     }
 

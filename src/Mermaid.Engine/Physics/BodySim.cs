@@ -23,6 +23,8 @@ internal sealed class BodySim
     internal float sleepTimer;
     /// <summary>The last step changed the pose (so it must be written back to the transform).</summary>
     internal bool moved;
+    /// <summary>Contacts of this body in the current step, to share the push-out between them.</summary>
+    internal int contactCount;
     internal int id;
     internal Vector3 invInertiaLocal = Vector3.One;
 

@@ -65,6 +65,7 @@ public class CharacterController : Collider
         if (!PhysicsWorld.Finite(speed)) { Move(speed); return isGrounded; }
         float dt = Time.deltaTime;
         _fallSpeed = isGrounded ? 0f : _fallSpeed + Physics.gravity.Y * dt;
+        // On the ground a small push down keeps the feet in touch, so walking down a slope stays grounded.
         Move(new Vector3(speed.X, 0, speed.Z) * dt + new Vector3(0, (_fallSpeed + (isGrounded ? -1f : 0f)) * dt, 0));
         return isGrounded;
     }

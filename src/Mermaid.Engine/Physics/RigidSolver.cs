@@ -21,7 +21,7 @@ internal sealed class RigidSolver
         internal float massNormal, massTangent, impulse, tangentImpulse, target;
     }
 
-    const int VelocityIterations = 8;
+    const int VelocityIterations = 16;
     const float Slop = 0.005f;
     const float SleepSpeed2 = 0.01f;
     const float SleepTime = 0.5f;
@@ -30,7 +30,8 @@ internal sealed class RigidSolver
     readonly List<BodySim> _bodies = [];
     readonly List<ShapeProxy> _candidates = [];
     readonly List<Contact> _scratch = new(16);
-    readonly List<SolverContact> _contacts = new(256);
+    List<SolverContact> _contacts = new(256);
+    List<SolverContact> _previous = new(256);
     int _nextId;
 
     public Vector3 gravity = new(0, -9.81f, 0);
@@ -86,6 +87,7 @@ internal sealed class RigidSolver
 
     void GatherContacts()
     {
+        (_contacts, _previous) = (_previous, _contacts);
         _contacts.Clear();
         foreach (var body in _bodies)
         {
@@ -126,6 +128,25 @@ internal sealed class RigidSolver
             c.massTangent = InverseEffectiveMass(c, c.tangent);
             float bounce = MathF.Max(c.a.bounciness, c.b?.bounciness ?? 0f);
             c.target = vn < -1f ? -bounce * vn : 0f;
+            WarmStart(ref c);
+        }
+    }
+
+    /// <summary>
+    /// A contact that was there last step starts from last step's impulses, so resting stacks hold from the
+    /// first iteration instead of sinking and sliding a little every step.
+    /// </summary>
+    void WarmStart(ref SolverContact c)
+    {
+        const float SamePoint2 = 0.02f * 0.02f;
+        foreach (var p in _previous)
+        {
+            if (!ReferenceEquals(p.proxyA, c.proxyA) || !ReferenceEquals(p.proxyB, c.proxyB)) continue;
+            if (Vector3.DistanceSquared(p.point, c.point) > SamePoint2) continue;
+            c.impulse = p.impulse;
+            c.tangentImpulse = Vector3.Dot(p.tangent * p.tangentImpulse, c.tangent);
+            Apply(c, c.normal * c.impulse + c.tangent * c.tangentImpulse);
+            return;
         }
     }
 
@@ -215,17 +236,24 @@ internal sealed class RigidSolver
         }
     }
 
+    /// <summary>Pushes leftover overlap out, shared between a body's contacts so four corners do not push four times.</summary>
     void CorrectPositions()
     {
+        foreach (var b in _bodies) b.contactCount = 0;
+        foreach (var c in _contacts)
+        {
+            c.a.contactCount++;
+            if (c.b is not null) c.b.contactCount++;
+        }
         foreach (var c in _contacts)
         {
             float excess = c.depth - Slop;
             if (excess <= 0f) continue;
             float ia = c.a.InverseMass, ib = c.b is { sleeping: false } b ? b.InverseMass : 0f;
             if (ia + ib <= 0f) continue;
-            var shift = c.normal * (excess * 0.4f / (ia + ib));
-            c.a.position += c.a.FreezeLinear(shift * ia);
-            if (ib > 0f) c.b!.position -= c.b.FreezeLinear(shift * ib);
+            var shift = c.normal * (excess * 0.8f / (ia + ib));
+            c.a.position += c.a.FreezeLinear(shift * (ia / c.a.contactCount));
+            if (ib > 0f) c.b!.position -= c.b.FreezeLinear(shift * (ib / c.b.contactCount));
         }
         foreach (var b in _bodies)
             if (b.IsDynamic && !b.sleeping) b.SyncShapes(_world);

@@ -97,15 +97,8 @@ internal static class ShapeCollision
 
     static void BoxBox(in WorldShape a, in WorldShape b, List<Contact> contacts)
     {
-        if (!SeparatingAxis(a, b, out var normal, out float depth)) return;
-        Span<Vector3> corners = stackalloc Vector3[8];
-        Corners(a, corners);
-        foreach (var p in corners)
-            if (Inside(b, p, out float d)) contacts.Add(new Contact { normal = normal, depth = MathF.Min(d, depth), point = p });
-        Corners(b, corners);
-        foreach (var p in corners)
-            if (Inside(a, p, out float d)) contacts.Add(new Contact { normal = normal, depth = MathF.Min(d, depth), point = p + normal * MathF.Min(d, depth) });
-        if (contacts.Count > 0) return;
+        if (!SeparatingAxis(a, b, out var normal, out float depth, out bool faceAxis)) return;
+        if (faceAxis && ClipFaces(a, b, normal, contacts)) return;
         // Edge against edge: one point in the middle of the overlap.
         var ab = a.Aabb();
         var bb = b.Aabb();
@@ -113,18 +106,113 @@ internal static class ShapeCollision
         contacts.Add(new Contact { normal = normal, depth = depth, point = mid });
     }
 
-    /// <summary>True when <paramref name="p"/> is inside the box; <paramref name="depth"/> is its distance to the nearest face.</summary>
-    static bool Inside(in WorldShape box, Vector3 p, out float depth)
+    /// <summary>
+    /// Face contact: the face of one box most square to the normal is the reference, the other box's face
+    /// turned most against it is clipped to the reference's sides, and every clipped corner below the
+    /// reference face is a contact. A box lying on a box thus rests on up to eight points, stable and flat.
+    /// </summary>
+    static bool ClipFaces(in WorldShape a, in WorldShape b, Vector3 normal, List<Contact> contacts)
     {
-        var local = Vector3.Transform(p - box.center, Quaternion.Conjugate(box.rotation));
-        var gap = box.halfExtents - Vector3.Abs(local);
-        depth = MathF.Min(gap.X, MathF.Min(gap.Y, gap.Z));
-        return depth > 0f;
+        BestFace(b, normal, out var nb, out int ib, out float db);
+        BestFace(a, -normal, out var na, out int ia, out float da);
+        bool referenceIsB = db >= da;
+        ref readonly var reference = ref referenceIsB ? ref b : ref a;
+        ref readonly var incident = ref referenceIsB ? ref a : ref b;
+        var nRef = referenceIsB ? nb : na;
+        int refAxis = referenceIsB ? ib : ia;
+
+        Axes(reference, out var r0, out var r1, out var r2);
+        Span<Vector3> refAxes = [r0, r1, r2];
+        var faceCentre = reference.center + nRef * reference.halfExtents[refAxis];
+        int t1 = (refAxis + 1) % 3, t2 = (refAxis + 2) % 3;
+        var u1 = refAxes[t1];
+        var u2 = refAxes[t2];
+        float e1 = reference.halfExtents[t1], e2 = reference.halfExtents[t2];
+
+        Span<Vector3> polygon = stackalloc Vector3[16];
+        Span<Vector3> scratch = stackalloc Vector3[16];
+        int count = IncidentFace(incident, nRef, polygon);
+        count = Clip(polygon, count, scratch, faceCentre, u1, e1);
+        count = Clip(scratch, count, polygon, faceCentre, -u1, e1);
+        count = Clip(polygon, count, scratch, faceCentre, u2, e2);
+        count = Clip(scratch, count, polygon, faceCentre, -u2, e2);
+        int before = contacts.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var p = polygon[i];
+            float separation = Vector3.Dot(p - faceCentre, nRef);
+            if (separation > 0f) continue;
+            // Points lie on the surface of b: a's corners are moved onto b's face, b's stay where they are.
+            var onB = referenceIsB ? p - nRef * separation : p;
+            contacts.Add(new Contact { normal = normal, depth = -separation, point = onB });
+        }
+        return contacts.Count > before;
+    }
+
+    static void Axes(in WorldShape box, out Vector3 x, out Vector3 y, out Vector3 z)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(box.rotation);
+        x = new Vector3(m.M11, m.M12, m.M13);
+        y = new Vector3(m.M21, m.M22, m.M23);
+        z = new Vector3(m.M31, m.M32, m.M33);
+    }
+
+    /// <summary>The face of a box whose outward normal points most along <paramref name="dir"/>.</summary>
+    static void BestFace(in WorldShape box, Vector3 dir, out Vector3 faceNormal, out int axis, out float alignment)
+    {
+        Axes(box, out var x, out var y, out var z);
+        Span<Vector3> axes = [x, y, z];
+        axis = 0;
+        alignment = -1f;
+        faceNormal = x;
+        for (int i = 0; i < 3; i++)
+        {
+            float d = Vector3.Dot(axes[i], dir);
+            if (MathF.Abs(d) <= alignment) continue;
+            alignment = MathF.Abs(d);
+            axis = i;
+            faceNormal = d >= 0f ? axes[i] : -axes[i];
+        }
+    }
+
+    /// <summary>The four corners of the incident box's face turned most against <paramref name="referenceNormal"/>.</summary>
+    static int IncidentFace(in WorldShape box, Vector3 referenceNormal, Span<Vector3> into)
+    {
+        BestFace(box, -referenceNormal, out var n, out int axis, out _);
+        Axes(box, out var x, out var y, out var z);
+        Span<Vector3> axes = [x, y, z];
+        int t1 = (axis + 1) % 3, t2 = (axis + 2) % 3;
+        var centre = box.center + n * box.halfExtents[axis];
+        var s1 = axes[t1] * box.halfExtents[t1];
+        var s2 = axes[t2] * box.halfExtents[t2];
+        into[0] = centre + s1 + s2;
+        into[1] = centre - s1 + s2;
+        into[2] = centre - s1 - s2;
+        into[3] = centre + s1 - s2;
+        return 4;
+    }
+
+    /// <summary>Keeps the part of a polygon with dot(p - centre, side) at most <paramref name="extent"/>.</summary>
+    static int Clip(Span<Vector3> input, int count, Span<Vector3> output, Vector3 centre, Vector3 side, float extent)
+    {
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var p = input[i];
+            var q = input[(i + 1) % count];
+            float dp = Vector3.Dot(p - centre, side) - extent;
+            float dq = Vector3.Dot(q - centre, side) - extent;
+            if (dp <= 0f && n < output.Length) output[n++] = p;
+            if ((dp < 0f) != (dq < 0f) && MathF.Abs(dp - dq) > 1e-9f && n < output.Length)
+                output[n++] = p + (q - p) * (dp / (dp - dq));
+        }
+        return n;
     }
 
     /// <summary>Separating-axis test of two boxes: the axis of least overlap, oriented from b to a.</summary>
-    static bool SeparatingAxis(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
+    static bool SeparatingAxis(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth, out bool faceAxis)
     {
+        faceAxis = true;
         Span<Vector3> axes = stackalloc Vector3[15];
         var ma = Matrix4x4.CreateFromQuaternion(a.rotation);
         var mb = Matrix4x4.CreateFromQuaternion(b.rotation);
@@ -153,6 +241,7 @@ internal static class ShapeCollision
             {
                 depth = overlap;
                 normal = dist >= 0 ? axis : -axis;
+                faceAxis = k < 6;
             }
         }
         return true;

@@ -113,4 +113,6 @@ public abstract class Collider2D : Behaviour
     protected override void OnEnable() => Physics2DSystem.Add(this);
 
     protected override void OnDisable() => Physics2DSystem.Remove(this);
+
+    protected override void OnDestroy() => Physics2DSystem.ForgetIgnores(this);
 }

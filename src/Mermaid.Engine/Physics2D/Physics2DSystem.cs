@@ -86,6 +86,12 @@ internal static class Physics2DSystem
         else Ignored.Remove(pair);
     }
 
+    /// <summary>Drops the ignore settings of a destroyed collider.</summary>
+    public static void ForgetIgnores(Collider2D c)
+    {
+        if (Ignored.Count > 0) Ignored.RemoveWhere(p => p.Involves(c));
+    }
+
     public static bool IsIgnored(Collider2D a, Collider2D b) => Ignored.Contains(new Pair(a, b));
 
     /// <summary>One fixed step: move bodies, then find contacts and send their callbacks.</summary>

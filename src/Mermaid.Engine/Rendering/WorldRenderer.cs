@@ -126,10 +126,10 @@ internal static class WorldRenderer
     {
         foreach (var ps in ParticleSystem.EnabledSystems)
         {
-            if (!ps.isActiveAndEnabled || ps.particleCount == 0 || (cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
+            if (!ps.isActiveAndEnabled || ps.isOnCanvas || ps.particleCount == 0 || (cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
             if (_billboards.Length < ps.particleCount) Array.Resize(ref _billboards, Math.Max(ps.particleCount, _billboards.Length * 2));
             int n = ps.WriteBillboards(_billboards);
-            device.DrawBillboards(_billboards.AsSpan(0, n), ps.texture);
+            device.DrawBillboards(_billboards.AsSpan(0, n), ps.image);
             LastDrawCount++;
         }
     }

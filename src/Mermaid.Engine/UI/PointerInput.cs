@@ -14,12 +14,15 @@ internal static class PointerInput
 
     public static PointerEventData Data { get; private set; } = new();
     static bool _hasPosition;
+    /// <summary>The object that took the previous press, for counting quick repeated clicks.</summary>
+    static GameObject? _lastPress;
     static readonly List<GameObject> NewChain = [];
 
     public static void Reset()
     {
         Data = new PointerEventData();
         _hasPosition = false;
+        _lastPress = null;
     }
 
     public static void Process()
@@ -104,7 +107,8 @@ internal static class PointerInput
         var pressed = UIEvents.ExecuteHierarchy<IPointerDownHandler>(over, data, static (h, d) => h.OnPointerDown(d))
                       ?? UIEvents.GetHandler<IPointerClickHandler>(over);
         float now = Time.unscaledTime;
-        data.clickCount = ReferenceEquals(pressed, data.pointerPress) && now - data.clickTime < DoubleClickTime ? data.clickCount + 1 : 1;
+        data.clickCount = pressed is not null && ReferenceEquals(pressed, _lastPress) && now - data.clickTime < DoubleClickTime ? data.clickCount + 1 : 1;
+        _lastPress = pressed;
         data.clickTime = now;
         data.pointerPress = pressed;
         data.rawPointerPress = over;

@@ -37,6 +37,12 @@ public sealed class AdNetworkSettings
     /// <summary>Whether the consent information update reports that consent is required.</summary>
     public bool consentRequired;
 
+    /// <summary>
+    /// This device's hashed id. When a consent request's debug settings name it, their debug geography
+    /// decides instead of <see cref="consentRequired"/> (EEA: required; outside: not required).
+    /// </summary>
+    public string deviceHashedId = "";
+
     /// <summary>Whether a consent form can be loaded.</summary>
     public bool consentFormAvailable = true;
 

@@ -18,6 +18,7 @@ public sealed class AdOverlay : Behaviour
     static readonly Color Ink = UiArt.EngineColor(UiColor.DeepBlue);
 
     AdNetworkRunner _runner = null!;
+    AudioSource _sound = null!;
     GameObject _fullScreen = null!;
     RectTransform _promo = null!;
     RectTransform _logo = null!;
@@ -42,6 +43,8 @@ public sealed class AdOverlay : Behaviour
 
     void Build()
     {
+        _sound = gameObject.AddComponent<AudioSource>();
+        _sound.playOnAwake = false;
         var canvas = UiParts.Canvas("AdCanvas", SortingOrder, transform);
         _bannerLayer = UiParts.Stretch("Banners", canvas.transform);
         BuildFullScreen(canvas.transform);
@@ -76,6 +79,7 @@ public sealed class AdOverlay : Behaviour
         UiParts.Image(countdownPill, UiArt.Panel(UiColor.DeepBlue), sliced: true);
         _countdown = UiParts.Text(UiParts.Stretch("Countdown", countdownPill), "", 46, Color.white, TextAnchor.MiddleCenter, bold: true);
         _closeButton = UiParts.PillButton("CloseButton", root, Vector2.Zero, new Vector2(300, 120), AdOverlayTexts.Close, UiColor.Coral, _runner.Close).gameObject;
+        _closeButton.AddComponent<UiClickSound>();
         var closeRect = _closeButton.GetComponent<RectTransform>()!;
         closeRect.anchorMin = closeRect.anchorMax = closeRect.pivot = new Vector2(1f, 1f);
         closeRect.anchoredPosition = new Vector2(-40, -30);
@@ -92,8 +96,10 @@ public sealed class AdOverlay : Behaviour
         UiParts.Image(panel, UiArt.Panel(UiColor.Cream), sliced: true);
         UiParts.Label("Title", panel, new Vector2(0, 210), new Vector2(1000, 90), AdOverlayTexts.ConsentTitle, 60, Ink, bold: true);
         UiParts.Label("Body", panel, new Vector2(0, 40), new Vector2(1000, 220), AdOverlayTexts.ConsentBody, 38, Ink);
-        UiParts.PillButton("ConsentButton", panel, new Vector2(-260, -200), new Vector2(460, 130), AdOverlayTexts.Consent, UiColor.Green, () => _runner.AnswerConsent(true), 44);
-        UiParts.PillButton("RefuseButton", panel, new Vector2(260, -200), new Vector2(460, 130), AdOverlayTexts.Refuse, UiColor.Coral, () => _runner.AnswerConsent(false), 44);
+        UiParts.PillButton("ConsentButton", panel, new Vector2(-260, -200), new Vector2(460, 130), AdOverlayTexts.Consent, UiColor.Green, () => _runner.AnswerConsent(true), 44)
+            .gameObject.AddComponent<UiClickSound>();
+        UiParts.PillButton("RefuseButton", panel, new Vector2(260, -200), new Vector2(460, 130), AdOverlayTexts.Refuse, UiColor.Coral, () => _runner.AnswerConsent(false), 44)
+            .gameObject.AddComponent<UiClickSound>();
         _consentForm.SetActive(false);
     }
 
@@ -112,6 +118,7 @@ public sealed class AdOverlay : Behaviour
             _shownSecond = -1;
             _shownEarned = false;
             _fullScreen.SetActive(ad is not null);
+            if (ad is not null) _sound.PlayOneShot(SoundBank.Get("Whoosh"));
         }
         if (ad is null) return;
         Animate(_runner.ShownFor);
@@ -123,8 +130,10 @@ public sealed class AdOverlay : Behaviour
     {
         if (_runner.RewardEarned)
         {
-            if (!_shownEarned) _countdown.text = AdOverlayTexts.RewardEarned;
+            if (_shownEarned) return;
             _shownEarned = true;
+            _countdown.text = AdOverlayTexts.RewardEarned;
+            _sound.PlayOneShot(SoundBank.Get("Chime"));
             return;
         }
         int second = (int)MathF.Ceiling(_runner.SecondsLeft);

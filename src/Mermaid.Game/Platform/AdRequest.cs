@@ -1,7 +1,4 @@
 namespace Mermaid.Game.Platform;
 
-/// <summary>A plain advert request. The house network needs no targeting, so it carries only keywords.</summary>
-public sealed class AdRequest
-{
-    public readonly List<string> keywords = [];
-}
+/// <summary>A plain advert request: the house network needs no targeting or extras.</summary>
+public sealed class AdRequest;

@@ -38,7 +38,7 @@ internal sealed class CoinWalletStore
         refusal = null;
         if (!IsValidCurrencyName(currency)) { refusal = $"unknown currency name \"{currency}\""; return false; }
         long next = (long)GetBalance(currency) + signedAmount;
-        if (next < 0) { refusal = $"not enough {currency}: {GetBalance(currency)} held, {-signedAmount} asked"; return false; }
+        if (next < 0) { refusal = $"not enough {currency}: {GetBalance(currency)} held, {-(long)signedAmount} asked"; return false; }
         if (next > int.MaxValue) { refusal = $"the {currency} balance cannot grow past {int.MaxValue}"; return false; }
         return TrySave(currency, (int)next, ref refusal);
     }

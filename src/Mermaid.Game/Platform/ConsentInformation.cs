@@ -43,9 +43,17 @@ public static class ConsentInformation
             if (!settings.networkReachable) { onUpdated(new FormError(2, "The consent information could not be updated: the device is offline.")); return; }
             if (settings.forceConsentUpdateFailure) { onUpdated(new FormError(1, "The consent information could not be updated (internal error).")); return; }
             if (ConsentStatus != ConsentStatus.Obtained)
-                ConsentStatus = settings.consentRequired ? ConsentStatus.Required : ConsentStatus.NotRequired;
+                ConsentStatus = IsRequired(request, settings) ? ConsentStatus.Required : ConsentStatus.NotRequired;
             Run.Value.formAvailable = settings.consentFormAvailable;
             onUpdated(null);
         });
+    }
+
+    static bool IsRequired(ConsentRequestParameters request, AdNetworkSettings settings)
+    {
+        var debug = request.ConsentDebugSettings;
+        bool debugsThisDevice = debug is not null && debug.DebugGeography != DebugGeography.Disabled
+            && settings.deviceHashedId.Length > 0 && debug.TestDeviceHashedIds.Contains(settings.deviceHashedId);
+        return debugsThisDevice ? debug!.DebugGeography == DebugGeography.EEA : settings.consentRequired;
     }
 }

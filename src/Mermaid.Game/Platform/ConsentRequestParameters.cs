@@ -3,6 +3,5 @@ namespace Mermaid.Game.Platform;
 /// <summary>What is sent with a consent information update.</summary>
 public sealed class ConsentRequestParameters
 {
-    public bool TagForUnderAgeOfConsent;
     public ConsentDebugSettings? ConsentDebugSettings;
 }

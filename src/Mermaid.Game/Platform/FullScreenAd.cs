@@ -19,7 +19,6 @@ public abstract class FullScreenAd
 
     public string adUnitId { get; }
 
-    public event Action? OnAdFullScreenContentOpened;
     public event Action? OnAdFullScreenContentClosed;
     public event Action<AdError>? OnAdFullScreenContentFailed;
 
@@ -45,7 +44,6 @@ public abstract class FullScreenAd
         }
         isOnScreen = true;
         AdNetwork.Runner.Present(this);
-        OnAdFullScreenContentOpened?.Invoke();
     }
 
     string? RefusalToOpen()

@@ -4,5 +4,4 @@ namespace Mermaid.Game.Platform;
 public sealed class RequestConfiguration
 {
     public TagForChildDirectedTreatment tagForChildDirectedTreatment = TagForChildDirectedTreatment.Unspecified;
-    public readonly List<string> testDeviceIds = [];
 }

@@ -36,6 +36,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         {
             homeButton = false,
             winScreen = false,
+            bubbles = true,
             greetings = MainSceneTexts.Greetings,
         });
         BuildTitle();
@@ -178,8 +179,8 @@ public sealed class MainSceneBuilder : ISceneBuilder
     {
         var step = Panel(panel, "Step" + (index + 1), UiColor.Cream, new Vector2(0f, 40f), new Vector2(1100f, 420f));
         Picture(step.transform, "Badge", UiArt.Icon(IconKind.Bubble), new Vector2(-470f, 150f), new Vector2(130f, 130f)).raycastTarget = false;
-        var text = Label(step.transform, "txtStatment", "", 52, new Vector2(0f, 0f), new Vector2(960f, 320f));
-        step.gameObject.SetActive(false);
+        var text = Label(step.transform, "txtStatment", instruction, 52, new Vector2(0f, 0f), new Vector2(960f, 320f));
+        step.gameObject.SetActive(index == 0);
         return new MainMenuTutorial { pnl = step.gameObject, txtStatment = text, instruction = instruction };
     }
 }

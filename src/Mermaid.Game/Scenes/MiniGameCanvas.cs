@@ -67,6 +67,7 @@ public sealed class MiniGameCanvas
         menuManager = canvas.AddComponent<MenuManager>();
 
         if (options.background is { } kind) FullPicture(root, "Background", UiArt.Background(kind)).raycastTarget = false;
+        if (options.bubbles) MiniGameCanvasBubbles.Build(root);
         hud = Stretch(root, HudName);
         if (options.homeButton) homeButton = CornerButton("ButtonHome", IconKind.Home, new Vector2(0f, 1f), new Vector2(110f, -100f), GoToHub);
         if (options.settingsButton) settingsButton = CornerButton("ButtonSettings", IconKind.Settings, new Vector2(1f, 1f), new Vector2(-110f, -100f), OpenSettings);

@@ -7,6 +7,8 @@ public sealed record MiniGameCanvasOptions
 {
     /// <summary>The painted backdrop behind everything; null leaves the canvas clear (a scene with its own world behind).</summary>
     public BackgroundKind? background { get; init; } = BackgroundKind.Underwater;
+    /// <summary>Bubbles rising behind the interface, for scenes with nothing moving in the background.</summary>
+    public bool bubbles { get; init; }
     /// <summary>A home button at the top left that returns to the hub through the transition.</summary>
     public bool homeButton { get; init; } = true;
     /// <summary>A settings button at the top right that opens "PopUpSettings".</summary>

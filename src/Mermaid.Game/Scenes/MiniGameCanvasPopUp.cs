@@ -9,7 +9,4 @@ namespace Mermaid.Game.Scenes;
 /// (for the pop-up's own content), "ButtonsHolder" and the close button "ButtonExit".
 /// </summary>
 public sealed record MiniGameCanvasPopUp(GameObject root, Menu menu, RectTransform body, Text header,
-    RectTransform content, RectTransform buttons, Button? exit)
-{
-    public string name => root.name;
-}
+    RectTransform content, RectTransform buttons, Button? exit);

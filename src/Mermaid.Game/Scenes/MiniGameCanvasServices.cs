@@ -54,9 +54,6 @@ public static class MiniGameCanvasServices
         ("Vacum", (m, s) => m.vacum = s, true, 0.6f),
     ];
 
-    /// <summary>The named sounds in the manager's field order.</summary>
-    public static IEnumerable<string> SoundNames => Sounds.Select(s => s.name);
-
     /// <summary>Creates the long-lived objects unless they already live (a 2D scene opened directly).</summary>
     public static void EnsureLongLivedObjects()
     {

@@ -101,7 +101,6 @@ public static class MiniGameCanvasWidgets
     {
         var group = target.AddComponent<CanvasGroup>();
         group.alpha = alpha;
-        target.AddComponent<MiniGameCanvasAlpha>();
         return group;
     }
 

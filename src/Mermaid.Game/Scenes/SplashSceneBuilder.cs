@@ -22,6 +22,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         canvas.AddComponent<CanvasScaler>().referenceResolution = MiniGameCanvas.ReferenceSize;
         var root = canvas.transform;
         FullPicture(root, "Background", UiArt.Background(BackgroundKind.Splash)).raycastTarget = false;
+        MiniGameCanvasBubbles.Build(root);
         Picture(root, "Logo", UiArt.Logo(), new Vector2(0f, 170f), new Vector2(1100f, 440f)).preserveAspect = true;
         MiniGameCanvasFigure.Build(root, "Mermaid", new Vector2(300f, 600f)).anchoredPosition = new Vector2(-700f, -150f);
         Label(root, "TextLoading", SplashTexts.Loading, 48, new Vector2(0f, -250f), new Vector2(1200f, 80f), TextLight);

@@ -55,12 +55,14 @@ public sealed class StartSceneBuilder : ISceneBuilder
         UiParts.Label("Title", panel, new Vector2(0, 285), new Vector2(1200, 90), StartSceneTexts.PolicyTitle, 66, Ink, bold: true);
         var body = UiParts.Label("Body", panel, new Vector2(0, 75), new Vector2(1220, 320), StartSceneTexts.PolicyBody, 38, Ink);
         body.lineSpacing = 1.1f;
-        UiParts.PillButton("LinkButton", panel, new Vector2(0, -150), new Vector2(660, 110), StartSceneTexts.ReadPolicy, UiColor.Blue, privacyPanel.link, 40);
-        UiParts.PillButton("AgreeButton", panel, new Vector2(-280, -285), new Vector2(460, 130), StartSceneTexts.Agree, UiColor.Green, privacyPanel.Agree);
-        UiParts.PillButton("ExitButton", panel, new Vector2(280, -285), new Vector2(460, 130), StartSceneTexts.Exit, UiColor.Coral, privacyPanel.Exit);
+        Audible(UiParts.PillButton("LinkButton", panel, new Vector2(0, -150), new Vector2(660, 110), StartSceneTexts.ReadPolicy, UiColor.Blue, privacyPanel.link, 40));
+        Audible(UiParts.PillButton("AgreeButton", panel, new Vector2(-280, -285), new Vector2(460, 130), StartSceneTexts.Agree, UiColor.Green, privacyPanel.Agree));
+        Audible(UiParts.PillButton("ExitButton", panel, new Vector2(280, -285), new Vector2(460, 130), StartSceneTexts.Exit, UiColor.Coral, privacyPanel.Exit));
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
+
+    static void Audible(Button button) => button.gameObject.AddComponent<UiClickSound>();
 
     static GameObject BuildLoading(Transform canvas)
     {

@@ -52,8 +52,14 @@ public class PhysicsComponentTests : EngineTest
         var log = cc.gameObject.AddComponent<TriggerLog>();
         if (ignored) Phys.IgnoreCollision(cc, sphere);
         int steps = 0;
+        var stepOfEvent = new List<int>();
         var mover = cc.gameObject.AddComponent<ProbeMover>();
-        mover.onFixed = () => { cc.Move(new Vector3(0, 0, 0.1f)); steps++; };
+        mover.onFixed = () =>
+        {
+            while (stepOfEvent.Count < log.events.Count) stepOfEvent.Add(steps - 1);
+            cc.Move(new Vector3(0, 0, 0.1f));
+            steps++;
+        };
         Host.RunSeconds(1.2);
         if (ignored)
         {
@@ -66,8 +72,9 @@ public class PhysicsComponentTests : EngineTest
         Assert.Single(log.events, e => e.StartsWith("enter"));
         Assert.Single(log.events, e => e.StartsWith("exit"));
         Assert.All(log.events.Skip(1).SkipLast(1), e => Assert.Equal("stay Fish", e));
-        // Touching from z = 3 - 0.5 - 0.5 to z = 3 + 1 at 0.1 per step: about 20 steps inside.
+        // Touching from z = 3 - 0.5 - 0.5 to z = 3 + 1 at 0.1 per step: about 20 steps inside, one message each.
         Assert.InRange(log.events.Count, 18, 24);
+        Assert.Equal(Enumerable.Range(stepOfEvent[0], stepOfEvent.Count), stepOfEvent);
         Assert.Equal(log.events.Select(e => e.Replace("Fish", "Player")), fishLog.events);
     }
 
@@ -84,6 +91,32 @@ public class PhysicsComponentTests : EngineTest
         Assert.Equal("enter CheckPoint", log.events[0]);
         Assert.Equal("exit CheckPoint", log.events[^1]);
         Assert.Single(log.events, e => e.StartsWith("exit"));
+    }
+
+    [Theory]
+    [InlineData("step 0.25", 0f, 3f, true)]
+    [InlineData("step 0.5", 0f, 3f, false)]
+    [InlineData("thin wall", 0f, 12f, false)]
+    [InlineData("wall at an angle", 3f, 3f, false)]
+    public void AControllerWithDefaultSettingsClimbsStepsAndStopsAtWalls(string obstacle, float sideways, float speed, bool passes)
+    {
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+        _ = obstacle switch
+        {
+            "step 0.25" => Box("Step", new Vector3(0, 0.125f, 6), new Vector3(10, 0.25f, 4)),
+            "step 0.5" => Box("Step", new Vector3(0, 0.25f, 6), new Vector3(10, 0.5f, 4)),
+            _ => Box("Wall", new Vector3(0, 1.5f, 4.1f), new Vector3(40, 3, 0.2f)),
+        };
+        var cc = Make<CharacterController>("Player", new Vector3(0, 1.1f, 0));
+        var mover = cc.gameObject.AddComponent<ProbeMover>();
+        var velocity = new Vector3(sideways, -9.81f, speed);
+        mover.onUpdate = () => cc.Move(velocity * Time.deltaTime);
+        Host.RunSeconds(2.5);
+        var p = cc.transform.position;
+        Assert.Equal(passes, p.Z > 4.5f);
+        Assert.True(cc.isGrounded, obstacle);
+        if (sideways > 0f) Assert.True(p.X > 4f, $"did not slide along the wall: {p}");
+        if (!passes) Assert.True(p.Z < 4f, $"{obstacle}: {p}");
     }
 
     [Fact]

@@ -46,6 +46,29 @@ public class RigidSolverTests
     }
 
     [Fact]
+    public void AStackOfBoxesSettlesWithoutSinkingIntoEachOther()
+    {
+        var (world, solver, bottom) = Scene(Floor, Local("box"), new Vector3(0, 0.5f, 0));
+        var boxes = new List<BodySim> { bottom };
+        for (int i = 1; i < 5; i++)
+        {
+            var body = new BodySim { position = new Vector3(0.05f * i, 0.5f + i * 1.01f, 0), mass = 2f };
+            var proxy = new ShapeProxy { owner = body };
+            world.Add(proxy);
+            body.AddShape(proxy, Local("box"));
+            body.SyncShapes(world);
+            solver.Add(body);
+            boxes.Add(body);
+        }
+        for (int i = 0; i < 500; i++) solver.Step(0.02f);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            Assert.True(MathF.Abs(boxes[i].position.Y - (0.5f + i)) < 0.05f, string.Join(" ", boxes.Select(b => b.position.ToString("0.00"))));
+            Assert.True(boxes[i].sleeping, $"box {i} moving at {boxes[i].velocity}");
+        }
+    }
+
+    [Fact]
     public void KinematicAndFrozenBodiesDoNotFall()
     {
         var (_, solver, body) = Scene(Floor, Local("box"), new Vector3(0, 3, 0));

@@ -49,6 +49,25 @@ public class PointerEventTests : UITest
         Assert.Equal(begins, EventRecorder.Log.Contains("Tool.BeginDrag"));
     }
 
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(30, 1)]
+    public void Quick_second_clicks_count_up(int framesBetween, int secondCount)
+    {
+        var canvas = MakeCanvas();
+        var counter = MakeImage("Shell", canvas).gameObject.AddComponent<ClickCounter>();
+        Driver.ClickAt(Screen(0, 0));
+        Host.RunFrames(framesBetween);
+        Driver.ClickAt(Screen(0, 0));
+        Assert.Equal([1, secondCount], counter.counts);
+    }
+
+    sealed class ClickCounter : Behaviour, IPointerClickHandler
+    {
+        public readonly List<int> counts = [];
+        public void OnPointerClick(PointerEventData e) => counts.Add(e.clickCount);
+    }
+
     [Fact]
     public void A_release_over_another_object_is_no_click()
     {

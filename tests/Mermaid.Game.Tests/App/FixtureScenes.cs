@@ -82,7 +82,11 @@ public static class FixtureScenes
             if (Input.GetKey(KeyCode.A)) PlayerPrefs.SetInt("HeldFrames", PlayerPrefs.GetInt("HeldFrames") + 1);
             if (Input.GetKeyDown(KeyCode.Return)) SceneManager.LoadScene("Second");
             if (Input.GetKeyDown(KeyCode.Q)) Application.Quit();
-            if (Input.inputString.Length > 0) PlayerPrefs.SetString("Typed", PlayerPrefs.GetString("Typed") + Input.inputString);
+            if (Input.inputString.Length > 0)
+            {
+                PlayerPrefs.SetString("Typed", PlayerPrefs.GetString("Typed") + Input.inputString);
+                PlayerPrefs.SetInt("TypedFrames", PlayerPrefs.GetInt("TypedFrames") + 1);
+            }
         }
 
         void Show()

@@ -63,7 +63,8 @@ public class GameAppTests
     public void Preferences_written_in_a_run_are_there_in_the_next()
     {
         using var run = new AppRun();
-        Assert.Equal(0, run.RunScript("""{"steps": [{"type": "Zoe"}]}""").ExitCode);
-        Assert.Equal(0, run.RunScript("""{"steps": [{"expectPref": {"key": "Typed", "equals": "Zoe"}}]}""").ExitCode);
+        Assert.Equal(0, run.RunScript("""{"steps": [{"type": "Zoë 🐠"}]}""").ExitCode);
+        // One character a frame, and the fish (two UTF-16 units) in one piece.
+        Assert.Equal(0, run.RunScript("""{"steps": [{"expectPref": {"key": "Typed", "equals": "Zoë 🐠"}}, {"expectPref": {"key": "TypedFrames", "equals": 5}}]}""").ExitCode);
     }
 }

@@ -67,7 +67,12 @@ public sealed class ShowcaseSceneTests : IDisposable
         Assert.True(audio.music.isPlaying, "the music starts");
         _host.RunSeconds(2.5);
         Assert.Equal(0.45f, audio.music!.volume, 3);
-        Object.FindObjectOfType<ShowcaseHud>()!.CountTap();
+        var hud = Object.FindObjectOfType<ShowcaseHud>()!;
+        hud.CountTap();
         Assert.Equal("Taps: 1", GameObject.Find("Canvas/Taps")!.GetComponent<Engine.UI.Text>()!.text);
+        hud.ToggleSound();
+        Assert.Equal((0f, Mermaid.Game.Art.UiArt.Icon(Mermaid.Game.Art.IconKind.SoundOff)), (AudioListener.volume, hud.soundIcon!.sprite));
+        hud.ToggleSound();
+        Assert.Equal((1f, Mermaid.Game.Art.UiArt.Icon(Mermaid.Game.Art.IconKind.SoundOn)), (AudioListener.volume, hud.soundIcon!.sprite));
     }
 }

@@ -26,18 +26,14 @@ public abstract class HubTest : IDisposable
     protected HeadlessBackend Backend { get; }
     protected GameHost Host { get; }
 
-    /// <summary>Registers a bare scene under <paramref name="name"/> when the build has none (or replaces it with <paramref name="build"/>).</summary>
-    protected static void StandIn(string name, Action? build = null)
+    /// <summary>Registers a bare scene under <paramref name="name"/> when the build has none.</summary>
+    protected static void StandIn(string name)
     {
-        if (build is null && SceneManager.GetBuildIndexByName(name) >= 0) return;
-        SceneManager.Register(name, build ?? (() => new GameObject(name + "StandIn")));
+        if (SceneManager.GetBuildIndexByName(name) < 0) SceneManager.Register(name, () => new GameObject(name + "StandIn"));
     }
 
-    /// <summary>A 2D scene with nothing but the shared machinery.</summary>
-    protected static MiniGameCanvas? LastCanvas;
-
-    protected static void StandInMiniGame(string name, MiniGameCanvasOptions? options = null) =>
-        SceneManager.Register(name, () => LastCanvas = MiniGameCanvas.Create(name, options));
+    /// <summary>Registers a 2D scene under <paramref name="name"/> with nothing but the shared machinery.</summary>
+    protected static void StandInMiniGame(string name) => SceneManager.Register(name, () => MiniGameCanvas.Create(name));
 
     protected string SceneName => SceneManager.GetActiveScene().name;
 

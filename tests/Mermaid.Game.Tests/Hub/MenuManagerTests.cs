@@ -101,6 +101,24 @@ public class MenuManagerTests : HubTest
         Assert.False(AdsManager.Ins.adBanner!.isVisible);
     }
 
+    [Fact]
+    public void A_new_menu_closes_the_current_one_without_putting_it_away_and_closing_a_menu_is_immediate()
+    {
+        OpenMiniGame();
+        var settings = Find("Canvas/PopUps/PopUpSettings");
+        var win = Find("Canvas/PopUps/PopUpWin");
+        Menus.ShowMenu(settings);
+        Menus.ShowMenu(win);
+        Assert.Same(win.GetComponent<Menu>(), Menus.currentMenu);
+        Assert.False(settings.GetComponent<Menu>()!.IsOpen);
+        Assert.True(settings.activeSelf);
+        Assert.True(win.GetComponent<Menu>()!.IsOpen);
+        Menus.CloseMenu(win);
+        Assert.False(win.activeSelf);
+        Menus.CloseMenu(null);
+        Menus.DisableObject(null);
+    }
+
     [Theory]
     [InlineData(1, 35.7, "35.9")]
     [InlineData(2, 35.9, "36.1")]

@@ -30,6 +30,22 @@ public class SoundTests : HubTest
         Assert.False(Sounds.gameplayMusic!.isPlaying);
     }
 
+    [Theory]
+    [InlineData(-1, -1, 1, 1)]
+    [InlineData(0, -1, 0, 0)]
+    [InlineData(1, 0, 1, 0)]
+    [InlineData(-1, 0, 1, 1)]
+    public void Stored_switches_are_read_only_when_the_effects_switch_was_stored(int storedSound, int storedMusic, int soundOn, int musicOn)
+    {
+        if (storedSound >= 0) PlayerPrefs.SetInt("SoundOn", storedSound);
+        if (storedMusic >= 0) PlayerPrefs.SetInt("MusicOn", storedMusic);
+        OpenSettings();
+        Assert.Equal((soundOn, musicOn), (SoundManager.soundOn, SoundManager.musicOn));
+        Assert.Equal(soundOn == 0, OffShown("SoundOnOff"));
+        Assert.Equal(musicOn == 0, OffShown("MusicOnOff"));
+        Assert.Equal(musicOn == 1, Sounds.menuMusic!.isPlaying);
+    }
+
     [Fact]
     public void Effects_off_is_silent_and_on_again_confirms_with_the_click()
     {
@@ -103,6 +119,38 @@ public class SoundTests : HubTest
         Sounds.Play_WinSound();
         Assert.True(Sounds.dryer!.isPlaying);
         Assert.False(Sounds.winSound!.isPlaying);
+    }
+
+    /// <summary>Every named sound: does it loop, and may callers stop it.</summary>
+    public static TheoryData<string, bool, bool> NamedSounds => new()
+    {
+        { "GameplayMusic", true, true }, { "MenuMusic", true, true }, { "GetWater", false, false },
+        { "PourWater", false, false }, { "DigSand", false, false }, { "SoapingGlass", true, true },
+        { "ButtonClick", false, false }, { "inAppBought", false, false }, { "Dryer", true, true },
+        { "Laser", true, true }, { "Thermometer", false, false }, { "Scissors", false, false },
+        { "PoppingHook", false, false }, { "Spray", true, true }, { "Hammering", false, false },
+        { "Electroshock", false, false }, { "WinSound", false, false }, { "Shower", true, true },
+        { "Splash", false, false }, { "Sponge", true, true }, { "Creme", true, true }, { "Powder", true, true },
+        { "ObjectHit", false, false }, { "LoseSound", false, false }, { "HintSound", false, false },
+        { "AccessorieApplySound", false, false }, { "MissSound", false, false }, { "Vacum", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedSounds))]
+    public void Every_named_sound_has_its_clip_its_loop_flag_and_its_operations(string name, bool loops, bool stoppable)
+    {
+        OpenSettings();
+        var source = Find("SoundManager/" + name).GetComponent<AudioSource>()!;
+        Assert.True(source.clip is { length: > 0f });
+        Assert.Equal(loops, source.loop);
+        Assert.NotNull(typeof(SoundManager).GetMethod("Play_" + name));
+        Assert.Equal(stoppable, typeof(SoundManager).GetMethod("Stop_" + name) is not null);
+        SoundManager.PlaySound(name);
+        Host.Step();
+        Assert.True(source.isPlaying);
+        SoundManager.StopSound(name);
+        Host.Step();
+        Assert.Equal(!stoppable, source.isPlaying);
     }
 
     sealed class SoundProbe : Behaviour

@@ -31,6 +31,7 @@ public sealed class CoinWalletStoreTests : IDisposable
     [Theory]
     [InlineData(600, -601)]
     [InlineData(0, -1)]
+    [InlineData(600, int.MinValue)]
     [InlineData(int.MaxValue - 10, 11)]
     public void A_change_past_zero_or_past_the_largest_number_is_refused_and_changes_nothing(int start, int change)
     {

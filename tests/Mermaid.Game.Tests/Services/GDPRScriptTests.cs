@@ -61,6 +61,17 @@ public sealed class GDPRScriptTests : ServiceTest
         Assert.False(AdNetwork.Runner.IsShowingConsent);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void On_the_named_test_device_the_debug_region_decides_that_consent_is_required(bool thisDeviceIsTheTestDevice, bool formShown)
+    {
+        var consent = PlaceConsent();
+        if (thisDeviceIsTheTestDevice) AdNetwork.settings.deviceHashedId = consent.testDeviceHashedId;
+        Host.RunSeconds(3);
+        Assert.Equal(formShown, AdNetwork.Runner.IsShowingConsent);
+    }
+
     [Fact]
     public void The_update_names_one_test_device_for_debugging()
     {

@@ -29,7 +29,7 @@ public sealed class MenuManager : Behaviour
     public const string DialogNoPath = "AnimationHolder/Body/ButtonsHolder/ButtonNo";
     public const string MessageOkPath = "AnimationHolder/Body/ButtonsHolder/ButtonOk";
     public const string ExitPath = "AnimationHolder/Body/ButtonExit";
-    public const string RateOfferDue = "appStartedNumber: ";
+    public const string VisitCountLog = "appStartedNumber: ";
     public const int VisitsBeforeRateOffer = 6;
     const float CloseDelaySeconds = 1.2f;
 
@@ -237,7 +237,7 @@ public sealed class MenuManager : Behaviour
         Rate.alreadyRated = PlayerPrefs.GetInt(Rate.AlreadyRatedKey, 0);
         if (Rate.alreadyRated != 0) return;
         Rate.appStartedNumber = PlayerPrefs.GetInt(Rate.AppStartedNumberKey, 0);
-        Debug.Log(RateOfferDue + Rate.appStartedNumber);
+        Debug.Log(VisitCountLog + Rate.appStartedNumber);
         if (Rate.appStartedNumber < VisitsBeforeRateOffer) return;
         PlayerPrefs.SetInt(Rate.AppStartedNumberKey, 0);
         PlayerPrefs.Save();

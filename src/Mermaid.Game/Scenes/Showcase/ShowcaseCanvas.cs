@@ -26,10 +26,10 @@ public static class ShowcaseCanvas
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
         var root = canvasObject.transform;
-        TopBar(root);
-        FriendsPanel(root);
         var hud = canvasObject.AddComponent<ShowcaseHud>();
         hud.audio = Sound(canvasObject);
+        TopBar(root, hud);
+        FriendsPanel(root);
         PlayButtons(root, hud);
         Meters(root, hud);
         if (crowded) Tiles(root);
@@ -44,7 +44,7 @@ public static class ShowcaseCanvas
         return audio;
     }
 
-    static void TopBar(Transform root)
+    static void TopBar(Transform root, ShowcaseHud hud)
     {
         var logo = UiBuild.Rect(root, "Logo", new Vector2(0, 1), new Vector2(40, -30), new Vector2(460, 170), new Vector2(0, 1));
         UiBuild.Image(logo, UiArt.Logo());
@@ -53,8 +53,11 @@ public static class ShowcaseCanvas
         UiBuild.Image(UiBuild.Rect(coins, "Icon", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(70)), UiArt.Icon(IconKind.Coin));
         var amount = UiBuild.Rect(coins, "Amount", new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(180, 80), new Vector2(0, 0.5f));
         UiBuild.Label(amount, "1250", 44, Palette.ToColor(Palette.Gold), TextAnchor.MiddleLeft);
-        UiBuild.Round(root, "Settings", new Vector2(1, 1), new Vector2(-270, -98), 104, UiColor.Lilac, IconKind.Settings);
-        UiBuild.Round(root, "Sound", new Vector2(1, 1), new Vector2(-130, -98), 104, UiColor.Turquoise, IconKind.SoundOn);
+        UiBuild.Round(root, "Settings", new Vector2(1, 1), new Vector2(-270, -98), 104, UiColor.Lilac, IconKind.Settings)
+            .onClick.AddListener(hud.audio!.PlayTap);
+        var sound = UiBuild.Round(root, "Sound", new Vector2(1, 1), new Vector2(-130, -98), 104, UiColor.Turquoise, IconKind.SoundOn);
+        hud.soundIcon = sound.transform.Find("Icon")!.GetComponent<Image>();
+        sound.onClick.AddListener(hud.ToggleSound);
     }
 
     static void FriendsPanel(Transform root)
@@ -95,7 +98,8 @@ public static class ShowcaseCanvas
     {
         var play = UiBuild.Pill(root, "Play", new Vector2(0.5f, 0), new Vector2(-150, 110), new Vector2(300, 124), UiColor.Coral, PlayLabel, IconKind.Play);
         play.onClick.AddListener(hud.CountTap);
-        UiBuild.Pill(root, "Shop", new Vector2(0.5f, 0), new Vector2(190, 110), new Vector2(300, 124), UiColor.Gold, ShopLabel, IconKind.ShopBag);
+        UiBuild.Pill(root, "Shop", new Vector2(0.5f, 0), new Vector2(190, 110), new Vector2(300, 124), UiColor.Gold, ShopLabel, IconKind.ShopBag)
+            .onClick.AddListener(hud.audio!.PlayTap);
         var taps = UiBuild.Rect(root, "Taps", new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(400, 60));
         hud.taps = UiBuild.Label(taps, string.Format(TapsFormat, 0), 38, Color.white);
     }

@@ -95,10 +95,10 @@ public static class ShowcaseWorld
         var model = ModelArt.Fish(i % ModelArt.FishKinds);
         var fish = ModelObjects.Spawn(model, school);
         ModelClips.Play(fish, model, "Swim", 1.2f + (i % 3) * 0.2f);
-        fish.transform.localScale = new Vector3(0.9f + (i % 3) * 0.25f);
+        fish.transform.localScale = new Vector3(1.7f + (i % 3) * 0.4f);
         var swim = fish.AddComponent<SwimMotion>();
         float ring = i % 4;
-        swim.centre = new Vector3(-2f + ring, 1.2f + ring * 0.8f + (i % 2) * 0.6f, 5f + ring * 1.5f);
+        swim.centre = new Vector3(-1.5f + ring, 1.1f + ring * 0.7f + (i % 2) * 0.6f, 3.5f + ring * 1.6f);
         swim.radius = 2.5f + ring * 1.4f;
         swim.angularSpeed = (i % 2 == 0 ? 0.55f : -0.45f) / (1 + ring * 0.3f);
         swim.phase = i * MathF.Tau / Math.Max(1, count) * 3.1f;

@@ -1,0 +1,45 @@
+namespace Mermaid.Game.Adventure.Menus;
+
+/// <summary>Switches the "MainMenu" scene between the menu panels and the character shop, and opens the mini-game side.</summary>
+public sealed class gameStartPoint : Behaviour
+{
+    public GameObject? MainMenu;
+    public GameObject? InApp;
+    public inappurchase? setValues;
+
+    protected override void Start()
+    {
+        SetActive(MainMenu, true);
+        SetActive(InApp, false);
+        setValues = FindObjectOfType<inappurchase>(includeInactive: true);
+    }
+
+    public void gotoMainMenu()
+    {
+        SetActive(InApp, false);
+        SetActive(MainMenu, true);
+    }
+
+    public void gotoInApp()
+    {
+        HideWornHat();
+        SetActive(MainMenu, false);
+        SetActive(InApp, true);
+    }
+
+    // The shop shows the chosen hat itself when it opens; this one is the first character's.
+    static void HideWornHat()
+    {
+        var shop = inappurchase.ins;
+        if (shop is null || shop.playerData.Length == 0 || shop.playerData[0] is not { } first) return;
+        int hat = PlayerPrefs.GetInt("setHat", 0);
+        if (hat >= 0 && hat < first.Hats.Length) SetActive(first.Hats[hat]?.HatObj, false);
+    }
+
+    public void GoTo2DMode() => SceneManager.LoadScene("Splash");
+
+    static void SetActive(GameObject? target, bool active)
+    {
+        if (target is not null && target) target.SetActive(active);
+    }
+}

@@ -1,0 +1,140 @@
+using Mermaid.Engine.UI;
+using Mermaid.Game.Adventure.Menus;
+using Mermaid.Game.Art;
+using Mermaid.Game.Platform;
+using T = Mermaid.Game.Scenes.MainMenuTexts;
+
+namespace Mermaid.Game.Scenes;
+
+/// <summary>
+/// The character shop under "Canvas/InApp": the top bar (home, title, name, coins), the item panel on the
+/// left (characters, colours, hats, glasses), the price and buy/play buttons on the right, and the
+/// game-mode, purchase and video-offer dialogs. The middle stays clear for the 3D platform behind it.
+/// </summary>
+internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoint switcher)
+{
+    static readonly UiColor[] Swatches = [UiColor.Turquoise, UiColor.Coral, UiColor.Lilac, UiColor.Gold, UiColor.Green];
+
+    inappurchase _shop = null!;
+
+    public RectTransform Build(Transform canvas, Animator platform, PlayerIAP[] characters)
+    {
+        var root = UiParts.Stretch("InApp", canvas);
+        _shop = root.gameObject.AddComponent<inappurchase>();
+        _shop.PlatformMotion = platform;
+        _shop.playerData = characters;
+        TopBar(root);
+        ItemsPanel(root);
+        PricePanel(root);
+        _shop.ChooseGamePnl = GameModeDialog(root);
+        _shop.BuyPnl = BuyDialog(root);
+        _shop.watchVideoPanel = VideoDialog(root);
+        return root;
+    }
+
+    void TopBar(Transform root)
+    {
+        ui.RoundAt("HomeButton", root, new Vector2(0f, 1f), new Vector2(30, -30), 130, IconKind.Home, UiColor.Blue, _shop.GotoHome);
+        ui.RoundAt("MenuButton", root, new Vector2(0f, 1f), new Vector2(180, -30), 130, IconKind.Back, UiColor.Lilac, switcher.gotoMainMenu);
+        MainMenuSceneBuilder.Ribbon(root, T.ShopTitle, 760);
+        var name = UiParts.Anchored("PlayerName", root, new Vector2(0.5f, 1f), new Vector2(140, -210), new Vector2(700, 80));
+        menu.PlayerNameInApp = UiParts.Text(name, PlayerPrefs.GetString("PlayerName", ""), 50, Color.white, TextAnchor.MiddleCenter, bold: true);
+        _shop.scoretxt = MainMenuParts.CoinCounter("Coins", root, new Vector2(1f, 1f), new Vector2(-180, -40));
+        ui.RoundAt("GetCoins", root, new Vector2(1f, 1f), new Vector2(-30, -30), 130, IconKind.VideoCamera, UiColor.Gold, _shop.getCoins);
+    }
+
+    void ItemsPanel(Transform root)
+    {
+        var panel = UiParts.Anchored("Items", root, new Vector2(0f, 0.5f), new Vector2(30, -95), new Vector2(740, 860));
+        UiParts.Image(panel, UiArt.Panel(UiColor.Cream), sliced: true, raycastTarget: true);
+        Heading(panel, T.Characters, 380);
+        for (int i = 0; i < characters.Length; i++)
+        {
+            int k = i;
+            ui.Picture("Character" + (i + 1), panel, new Vector2((i - 1) * 190, 285), new Vector2(150, 150), PortraitArt.Portrait(i), () => _shop.ChoosePlayer(k));
+        }
+        Heading(panel, T.Textures, 180);
+        for (int i = 0; i < Swatches.Length; i++)
+        {
+            int k = i;
+            ui.Round("Texture" + (i + 1), panel, new Vector2((i - 2) * 125, 105), 100, IconKind.Sparkle, Swatches[i], () => _shop.ChooseTexture(k));
+        }
+        Heading(panel, T.Hats, 25);
+        Choices(panel, "Hat", T.HatLabels, -40, x => _shop.ChooseHat(x), UiColor.Pink);
+        Heading(panel, T.Glasses, -190);
+        Choices(panel, "Glasses", T.GlassesLabels, -255, x => _shop.ChooseGlasses(x), UiColor.Blue);
+    }
+
+    PlayerIAP[] characters => _shop.playerData;
+
+    static void Heading(Transform panel, string text, float y) =>
+        UiParts.Label("Heading" + text, panel, new Vector2(0, y), new Vector2(680, 56), text, 42, MainMenuParts.Ink, bold: true);
+
+    /// <summary>Small labelled buttons in rows of four, one per item index.</summary>
+    void Choices(Transform panel, string prefix, string[] labels, float top, Action<int> choose, UiColor color)
+    {
+        for (int i = 0; i < labels.Length; i++)
+        {
+            int k = i, row = i / 4, col = i % 4, inRow = Math.Min(4, labels.Length - row * 4);
+            float x = (col - (inRow - 1) / 2f) * 170;
+            ui.Pill(prefix + (i + 1), panel, new Vector2(x, top - row * 76), new Vector2(164, 74), labels[i], color, () => choose(k), 28);
+        }
+    }
+
+    void PricePanel(Transform root)
+    {
+        var panel = UiParts.Anchored("PricePanel", root, new Vector2(1f, 0.5f), new Vector2(-30, -90), new Vector2(460, 560));
+        UiParts.Image(panel, UiArt.Panel(UiColor.Turquoise), sliced: true, raycastTarget: true);
+        UiParts.Label("Heading", panel, new Vector2(0, 200), new Vector2(400, 70), T.Price, 52, Color.white, bold: true);
+        var tag = ui.Pill("PriceTag", panel, new Vector2(0, 70), new Vector2(360, 130), "", UiColor.Cream, _shop.openBuyPnl);
+        tag.transform.Find("Text")!.gameObject.SetActive(false);
+        UiParts.Image(UiParts.Rect("Coin", tag.transform, new Vector2(-110, 4), new Vector2(84, 84)), UiArt.Icon(IconKind.Coin));
+        _shop.Playerprice = UiParts.Text(UiParts.Rect("Price", tag.transform, new Vector2(40, 4), new Vector2(220, 100)), "0", 64, MainMenuParts.Ink, TextAnchor.MiddleCenter, bold: true);
+        _shop.buyy = ui.Pill("BuyButton", panel, new Vector2(0, -130), new Vector2(380, 150), T.Buy, UiColor.Gold, _shop.openBuyPnl, 60).gameObject;
+        _shop.playbtn = ui.Pill("PlayButton", panel, new Vector2(0, -130), new Vector2(380, 150), T.ShopPlay, UiColor.Green, _shop.ChooseGame, 60).gameObject;
+    }
+
+    GameObject GameModeDialog(Transform root)
+    {
+        var dialog = MainMenuParts.Dialog("ChooseGamePnl", root, new Vector2(1250, 700), UiColor.Lilac, T.ShopModeTitle, out var panel);
+        ui.Pill("LevelsButton", panel, new Vector2(-300, 60), new Vector2(480, 160), T.LevelsMode, UiColor.Green, () => _shop.GoToFreeMode(false), 58);
+        ui.Pill("FreeModeButton", panel, new Vector2(300, 60), new Vector2(480, 160), T.FreeMode, UiColor.Coral, () => _shop.GoToFreeMode(true), 58);
+        ui.IconPill("WatchForFreeMode", panel, new Vector2(300, -170), new Vector2(480, 140), IconKind.VideoCamera, T.WatchForFreeMode, UiColor.Gold, () => _shop.watchVideo(2), 46);
+        _shop.popUpMsg = FreeModeMessage(panel);
+        ui.RoundAt("CloseButton", panel, new Vector2(1f, 1f), new Vector2(30, 30), 120, IconKind.Close, UiColor.Coral, () => dialog.gameObject.SetActive(false));
+        dialog.gameObject.SetActive(false);
+        return dialog.gameObject;
+    }
+
+    /// <summary>The free-mode message: the watched count first (the text the shop fills), then what it means.</summary>
+    static GameObject FreeModeMessage(Transform panel)
+    {
+        var message = MainMenuParts.Panel("popUpMsg", panel, new Vector2(-300, -170), new Vector2(560, 210), UiColor.Cream);
+        UiParts.Label("Count", message, new Vector2(0, 50), new Vector2(500, 80), T.FreeModeCount, 64, UiArt.EngineColor(UiColor.Coral), bold: true);
+        MainMenuParts.Body(message, "Hint", new Vector2(0, -40), new Vector2(530, 100), T.FreeModeLocked, 32, MainMenuParts.Ink);
+        message.gameObject.SetActive(false);
+        return message.gameObject;
+    }
+
+    GameObject BuyDialog(Transform root)
+    {
+        var dialog = MainMenuParts.Dialog("BuyPnl", root, new Vector2(1050, 600), UiColor.Gold, T.BuyTitle, out var panel);
+        MainMenuParts.Body(panel, "Body", new Vector2(0, 40), new Vector2(900, 150), T.BuyBody, 46);
+        ui.Pill("YesButton", panel, new Vector2(-230, -180), new Vector2(400, 140), T.BuyYes, UiColor.Green, _shop.openbuyy, 54);
+        ui.Pill("LaterButton", panel, new Vector2(230, -180), new Vector2(400, 140), T.BuyLater, UiColor.Coral, _shop.BuyLater, 54);
+        dialog.gameObject.SetActive(false);
+        return dialog.gameObject;
+    }
+
+    GameObject VideoDialog(Transform root)
+    {
+        var dialog = MainMenuParts.Dialog("watchVideoPanel", root, new Vector2(1300, 640), UiColor.Blue, T.VideoTitle, out var panel);
+        UiParts.Image(UiParts.Rect("Icon", panel, new Vector2(0, 60), new Vector2(150, 150)), UiArt.Icon(IconKind.VideoCamera));
+        MainMenuParts.Body(panel, "Body", new Vector2(0, -60), new Vector2(1100, 80), T.VideoBody, 46);
+        ui.Pill("WatchForCoins", panel, new Vector2(-400, -200), new Vector2(380, 140), T.WatchForCoins, UiColor.Gold, () => _shop.watchVideo(1), 46);
+        ui.Pill("WatchAndBuy", panel, new Vector2(0, -200), new Vector2(380, 140), T.WatchAndBuy, UiColor.Green, () => _shop.watchVideo(3), 46);
+        ui.Pill("NoThanks", panel, new Vector2(400, -200), new Vector2(380, 140), T.NoThanks, UiColor.Coral, _shop.NowatchVideo, 46);
+        dialog.gameObject.SetActive(false);
+        return dialog.gameObject;
+    }
+}
