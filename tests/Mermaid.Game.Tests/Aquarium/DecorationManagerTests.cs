@@ -136,4 +136,19 @@ public class DecorationManagerTests : AquariumTest
         PressFish(0);
         Assert.False(Find("Canvas/Hint/HandTut").activeSelf);
     }
+
+    [Fact]
+    public void A_button_that_adds_its_own_fish_counts_its_place_knows_no_limit_and_stays_quiet()
+    {
+        OpenAquarium();
+        var button = Find(FishButtons + "Fish4");
+        var adder = button.AddComponent<Mermaid.Game.MiniGames.Aquarium.InstantiateFishScript>();
+        adder.fishTemplate = Manager.fishTemplates[4];
+        Assert.Same(Tank.gameObject, adder.parent);
+        for (int i = 0; i < 31; i++) adder.InstantiateFish();
+        Assert.Equal(31, CountOf("Seahorse"));
+        Assert.Equal(31, GlobalVariables.fishIndexes[4]);
+        Assert.False(Logged("Aquarium is full"));
+        Assert.False(Sounds.splash!.isPlaying);
+    }
 }
