@@ -76,8 +76,11 @@ public sealed class FishDragScript : Behaviour, IPointerDownHandler, IPointerUpH
 
     protected override void OnApplicationPause(bool pause)
     {
-        isHoldingItem = false;
-        if (SceneManager.GetActiveScene().name == AquariumScene) BackToSpawn();
+        if (SceneManager.GetActiveScene().name == AquariumScene)
+        {
+            isHoldingItem = false;
+            BackToSpawn();
+        }
         SetHolding(false);
     }
 

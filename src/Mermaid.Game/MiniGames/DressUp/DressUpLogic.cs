@@ -113,7 +113,7 @@ public sealed class DressUpLogic : Behaviour
     /// <summary>The item lists of the figure this controller dresses.</summary>
     CharacterSetUp? Items()
     {
-        var part = Character.tiara ?? Character.tail;
+        var part = Character.tiara is not null && Character.tiara ? Character.tiara : Character.tail;
         var setUp = part is not null && part ? part.GetComponentInParent<CharacterSetUp>() : null;
         if (setUp is null || !setUp) setUp = FindObjectOfType<CharacterSetUp>();
         return setUp is not null && setUp ? setUp : null;
