@@ -2,6 +2,7 @@ using Mermaid.Engine.UI;
 using Mermaid.Game.Art;
 using Mermaid.Game.MiniGames.Aquarium;
 using Mermaid.Game.MiniGames.DressUp;
+using Mermaid.Game.MiniGames.Hub;
 using static Mermaid.Game.Scenes.MiniGameCanvasWidgets;
 
 namespace Mermaid.Game.Scenes;
@@ -161,7 +162,31 @@ public sealed class DressUpSceneBuilder : ISceneBuilder
         button.onClick.AddListener(Change(category, index));
         var rect = face.rectTransform;
         button.onClick.AddListener(() => centre.CenterOnItem(rect));
+        var worn = Picture(face.transform, "Worn", UiArt.Icon(IconKind.Check), new Vector2(ItemSize / 2f - 22f, ItemSize / 2f - 22f), new Vector2(60f, 60f));
+        worn.raycastTarget = false;
+        worn.gameObject.SetActive(index == WornIndex(category));
+        button.onClick.AddListener(() => MarkWorn(items, face.transform));
     }
+
+    /// <summary>The check mark shows the item the mermaid wears, one per strip.</summary>
+    static void MarkWorn(RectTransform items, Transform pressed)
+    {
+        for (int i = 0; i < items.childCount; i++)
+        {
+            var mark = items.GetChild(i).Find("Worn");
+            if (mark is not null && mark) mark.gameObject.SetActive(items.GetChild(i) == pressed);
+        }
+    }
+
+    static int WornIndex(DressUpCategory category) => category switch
+    {
+        DressUpCategory.Tiara => GlobalVariables.currentTiara,
+        DressUpCategory.Hair => GlobalVariables.currentHair,
+        DressUpCategory.Earrings => GlobalVariables.currentEarrings,
+        DressUpCategory.Necklace => GlobalVariables.currentNecklace,
+        DressUpCategory.Swimsuit => GlobalVariables.currentSwimsuit,
+        _ => GlobalVariables.currentTail,
+    };
 
     Action Change(DressUpCategory category, int index) => category switch
     {

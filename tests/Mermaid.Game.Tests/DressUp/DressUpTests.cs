@@ -208,4 +208,17 @@ public class DressUpTests : HubTest
         Host.Step();
         Assert.Equal("2#5#0#0#0#1", PlayerPrefs.GetString("DressUpClothesString", ""));
     }
+
+    [Fact]
+    public void Each_strip_marks_the_item_she_wears()
+    {
+        OpenDressUp();
+        static int[] Marked(string category) =>
+            [.. Enumerable.Range(0, MermaidFigureArt.Count(Enum.Parse<DressUpCategory>(category))).Where(i => Find(Item(category, i) + "/Worn").activeSelf)];
+        Assert.Equal([5], Marked("Hair"));
+        Assert.Equal([4], Marked("Tail"));
+        Press(Item("Hair", 2));
+        Assert.Equal([2], Marked("Hair"));
+        Assert.Equal([4], Marked("Tail"));
+    }
 }
