@@ -6,16 +6,6 @@ using Mermaid.Game.Tests.Hub;
 
 namespace Mermaid.Game.Tests.Aquarium;
 
-/// <summary>A tool that swaps its pictures, standing in for the doctor game's tools.</summary>
-public sealed class FakeTool : Behaviour, ISwapsItemGraphics
-{
-    public bool swap = true;
-    public GameObject? active, inactive;
-    public bool swapItemGraphics => swap;
-    public GameObject? activeItemGraphicsHolder => active;
-    public GameObject? inactiveItemGraphicsHoler => inactive;
-}
-
 /// <summary>The drag-and-spring-back pair on a camera canvas with a "Canvas/TopLimit" marker.</summary>
 public class SpringBackDragTests : HubTest
 {
