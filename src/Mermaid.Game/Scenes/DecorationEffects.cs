@@ -53,7 +53,6 @@ public static class DecorationEffects
         system.shape.radius = radius;
         system.texture = sprite.texture;
         look(system);
-        rect.gameObject.AddComponent<CanvasParticles>();
         return system;
     }
 }
