@@ -138,18 +138,27 @@ public sealed class ShopTests : MenusTest
         Assert.Equal(paid == 0, Shop.ad);
     }
 
-    [Fact]
-    public void The_item_video_buys_the_previewed_item_once_watched()
+    // Glasses 2 cost less than the start balance; hat 1 costs more, so its video empties the wallet.
+    [Theory]
+    [InlineData(false, 2, CoinWallet.StartBalance - 350)]
+    [InlineData(true, 1, 0)]
+    public void The_item_video_buys_the_previewed_item_once_watched(bool hat, int item, int left)
     {
         ReadyAds();
         OpenShop();
-        Shop.ChooseGlasses(2);
+        if (hat) Shop.ChooseHat(item);
+        else Shop.ChooseGlasses(item);
+        PlayerPrefs.DeleteKey(hat ? ModelArt.HatNames[item] : ModelArt.GlassesNames[item]);
+        Shop.getCoins();
         Shop.watchVideo(3);
         Host.RunSeconds(5.5);
 
-        Assert.Equal(CoinWallet.StartBalance - MainMenuStage.GlassesPrices[2], Coins);
-        Assert.Equal(2, PlayerPrefs.GetInt("setGlasses"));
+        Assert.Equal(left, Coins);
+        Assert.Equal(left.ToString(), TextAt("Canvas/InApp/Coins/Text"));
+        Assert.Equal(item, PlayerPrefs.GetInt(hat ? "setHat" : "setGlasses"));
+        Assert.Equal(1, PlayerPrefs.GetInt(hat ? ModelArt.HatNames[item] : ModelArt.GlassesNames[item]));
         Assert.False(Active("Canvas/InApp/watchVideoPanel"));
+        Assert.True(Active("Canvas/InApp/PricePanel/PlayButton"));
     }
 
     [Fact]
