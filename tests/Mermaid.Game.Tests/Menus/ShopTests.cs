@@ -105,6 +105,26 @@ public sealed class ShopTests : MenusTest
     }
 
     [Fact]
+    public void The_menu_and_the_shop_counters_show_the_coins_after_a_change_in_the_other()
+    {
+        ReadyAds();
+        OpenShop();
+        Shop.ChooseHat(2);
+        Shop.openbuyy();
+        Tap("Canvas/InApp/MenuButton");
+
+        Assert.Equal(CoinWallet.StartBalance - MainMenuStage.HatPrices[2], Coins);
+        Assert.Equal(Coins.ToString(), TextAt("Canvas/MainMenu/Coins/Text"));
+
+        MainMenu.instance!.WatchVideo(1);
+        Host.RunSeconds(5.5);
+        AdNetwork.Runner.Close();
+        MainMenu.instance.PlayGame();
+        Assert.Equal(CoinWallet.StartBalance - MainMenuStage.HatPrices[2] + 500, Coins);
+        Assert.Equal(Coins.ToString(), TextAt("Canvas/InApp/Coins/Text"));
+    }
+
+    [Fact]
     public void Buying_never_takes_the_wallet_below_zero()
     {
         OpenShop();
