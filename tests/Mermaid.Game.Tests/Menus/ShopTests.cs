@@ -1,4 +1,5 @@
 using Mermaid.Engine;
+using Mermaid.Engine.UI;
 using Mermaid.Game.Adventure.Menus;
 using Mermaid.Game.Art;
 using Mermaid.Game.Platform;
@@ -84,6 +85,24 @@ public sealed class ShopTests : MenusTest
         Assert.True(Shop.playerData[1].Player!.activeSelf);
         Assert.Same(Shop.playerData[1].P_BodyTexture[0], Shop.playerData[1].PlayerBody!.materials[0].mainTexture);
         Assert.True(Shop.PlatformMotion.GetCurrentAnimatorStateInfo(0).IsName("Turn"));
+    }
+
+    // Each character lists the textures from its own colour on, so the colour buttons follow the character.
+    [Theory]
+    [InlineData(0, new[] { UiColor.Turquoise, UiColor.Coral, UiColor.Lilac, UiColor.Gold, UiColor.Green })]
+    [InlineData(1, new[] { UiColor.Coral, UiColor.Lilac, UiColor.Gold, UiColor.Green, UiColor.Turquoise })]
+    [InlineData(2, new[] { UiColor.Lilac, UiColor.Gold, UiColor.Green, UiColor.Turquoise, UiColor.Coral })]
+    public void The_colour_buttons_show_the_colours_the_previewed_character_takes(int character, UiColor[] colours)
+    {
+        OpenShop();
+        Shop.ChoosePlayer(character);
+        Host.RunSeconds(0.7);
+
+        for (int i = 0; i < colours.Length; i++)
+        {
+            Assert.Same(UiArt.Button(ButtonShape.Round, colours[i]), Get<Image>($"Canvas/InApp/Items/Texture{i + 1}").sprite);
+            Assert.EndsWith(colours[i] == UiColor.Green ? "Emerald" : colours[i].ToString(), Shop.playerData[character].P_BodyTexture[i]!.name);
+        }
     }
 
     [Theory]
