@@ -9,11 +9,14 @@ public class AudioSourceTests : EngineTest
     [InlineData(0.5f, 1f, 0.6, false)]
     [InlineData(0.5f, 2f, 0.3, false)]
     [InlineData(0f, 1f, 0.0, false)]
-    public void IsPlayingLastsForTheClipsLengthOverPitch(float length, float pitch, double after, bool playing)
+    [InlineData(0f, 1f, 0.5, false, true)] // no samples: silence, even looped
+    [InlineData(0.5f, 1f, 2.0, true, true)]
+    public void IsPlayingLastsForTheClipsLengthOverPitch(float length, float pitch, double after, bool playing, bool loop = false)
     {
         var source = new GameObject("Speaker").AddComponent<AudioSource>();
         source.clip = Clip(length);
         source.pitch = pitch;
+        source.loop = loop;
         source.Play();
         Host.RunSeconds(after);
         Assert.Equal(playing, source.isPlaying);
