@@ -46,6 +46,23 @@ public class AudioSourceTests : EngineTest
     }
 
     [Fact]
+    public void AFinishedSourceStaysStoppedWhenAnotherSoundTakesOverItsVoice()
+    {
+        var blip = new GameObject("Blip").AddComponent<AudioSource>();
+        blip.clip = Clip(0.1f);
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = Clip(2f);
+        blip.Play();
+        Host.RunSeconds(0.3);
+        music.Play();
+        Host.Step();
+        Assert.False(blip.isPlaying);
+        blip.Stop(); // a stop for the finished blip must not silence the music
+        Host.Step();
+        Assert.True(music.isPlaying);
+    }
+
+    [Fact]
     public void TheListenerVolumeReachesTheDevice()
     {
         AudioListener.volume = 0.25f;
