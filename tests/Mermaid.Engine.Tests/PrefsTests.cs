@@ -103,7 +103,9 @@ public class PrefsTests : EngineTest
     void KillWriterAfter(TimeSpan delay)
     {
         var self = typeof(PrefsWriterProcess).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        // The same runtime host that runs the tests, when the tests run under it.
+        var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in new[] { self, PrefsWriterProcess.Mode, DataDir }) start.ArgumentList.Add(a);
         using var writer = Process.Start(start)!;
         try
