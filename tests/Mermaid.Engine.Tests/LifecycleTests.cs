@@ -106,4 +106,70 @@ public class LifecycleTests : EngineTest
         Assert.Contains("boom", line.Message);
         Assert.Equal("Thrower on /Level/Boss", line.Context);
     }
+
+    /// <summary>Throws from the one place it is told to.</summary>
+    sealed class ThrowsIn : Behaviour
+    {
+        public static string where = "";
+
+        void Boom(string at)
+        {
+            if (at == where) throw new InvalidOperationException("boom in " + at);
+        }
+
+        protected override void Awake() => Boom("Awake");
+        protected override void OnEnable() => Boom("OnEnable");
+        protected override void Start()
+        {
+            Boom("Start");
+            StartCoroutine(Routine());
+            Invoke(nameof(Delayed), 0f);
+        }
+        protected override void FixedUpdate() => Boom("FixedUpdate");
+        protected override void Update()
+        {
+            Boom("Update");
+            gameObject.SendMessage("Message", SendMessageOptions.DontRequireReceiver);
+        }
+        protected override void LateUpdate() => Boom("LateUpdate");
+        protected override void OnDisable() => Boom("OnDisable");
+        protected override void OnDestroy() => Boom("OnDestroy");
+
+        System.Collections.IEnumerator Routine()
+        {
+            yield return null;
+            Boom("routine");
+        }
+
+        void Delayed() => Boom("Invoke");
+        void Message() => Boom("SendMessage");
+    }
+
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("OnEnable")]
+    [InlineData("Start")]
+    [InlineData("FixedUpdate")]
+    [InlineData("Update")]
+    [InlineData("LateUpdate")]
+    [InlineData("routine")]
+    [InlineData("Invoke")]
+    [InlineData("SendMessage")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void No_exception_from_any_hook_escapes_the_frame_and_the_others_go_on(string where)
+    {
+        ThrowsIn.where = where;
+        var go = new GameObject("Trouble");
+        go.AddComponent<ThrowsIn>();
+        new GameObject("After").AddComponent<Probe>();
+        Host.RunFrames(3);
+        Object.Destroy(go);
+        Host.RunFrames(2);
+        Assert.Equal(5, Probe.Calls.Count(c => c == "After.Update"));
+        Assert.Equal(5, Probe.Calls.Count(c => c == "After.LateUpdate"));
+        var line = Assert.Single(Host.LogLines(LogLevel.Exception).Take(1));
+        Assert.Contains("boom in " + where, line.Message);
+        Assert.Contains("/Trouble", line.Context);
+    }
 }

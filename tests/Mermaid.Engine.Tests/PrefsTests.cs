@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Mermaid.Engine.Tests;
 
 public class PrefsTests : EngineTest
@@ -78,6 +80,44 @@ public class PrefsTests : EngineTest
         File.WriteAllText(PrefsPath + ".tmp", "{\"Coins\": {\"int\": 3"); // a later write that died half way
         Restart();
         Assert.Equal(20, PlayerPrefs.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_writer_process_killed_at_any_moment_leaves_a_whole_file_every_time()
+    {
+        var rng = new System.Random(7);
+        int lastRound = -1;
+        for (int kill = 0; kill < 12; kill++)
+        {
+            KillWriterAfter(TimeSpan.FromMilliseconds(rng.Next(0, 40)));
+            var values = PrefsFile.Parse(File.ReadAllBytes(PrefsPath)); // throws on a torn file
+            int round = values["Round"].Int;
+            Assert.Equal(PrefsWriterProcess.Payload(round), values["Payload"].String);
+            Assert.True(round > lastRound, $"kill {kill}: round {round} after {lastRound}: each writer went on from the file it found");
+            lastRound = round;
+        }
+        Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+    }
+
+    /// <summary>Starts this test assembly as a preference writer, waits until it writes, lets it run, and SIGKILLs it.</summary>
+    void KillWriterAfter(TimeSpan delay)
+    {
+        var self = typeof(PrefsWriterProcess).Assembly.Location;
+        // The same runtime host that runs the tests, when the tests run under it.
+        var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { self, PrefsWriterProcess.Mode, DataDir }) start.ArgumentList.Add(a);
+        using var writer = Process.Start(start)!;
+        try
+        {
+            Assert.Equal(PrefsWriterProcess.Ready, writer.StandardOutput.ReadLine());
+            Thread.Sleep(delay);
+        }
+        finally
+        {
+            writer.Kill(); // SIGKILL on Unix: no flush, no finally blocks in the child
+            writer.WaitForExit();
+        }
     }
 
     [Fact]

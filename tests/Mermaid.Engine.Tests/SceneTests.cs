@@ -93,5 +93,17 @@ public class SceneTests : EngineTest
         Assert.Same(hidden.transform, canvas.transform.Find("Hidden"));
         Assert.Same(button, GameObject.FindWithTag("Player"));
         Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
+
+        var inside = new GameObject("Inside");
+        inside.transform.SetParent(hidden.transform);
+        GameObject.CreateTemplate("Kept", _ => { });
+        var persistent = new GameObject("Music");
+        Object.DontDestroyOnLoad(persistent);
+        Assert.Null(GameObject.Find("Inside"));       // active itself, but in an inactive tree
+        Assert.Null(GameObject.Find("Hidden/Inside"));
+        Assert.Null(GameObject.Find("Kept"));         // templates live outside every scene
+        Assert.Same(persistent, GameObject.Find("/Music"));
+        Assert.Null(GameObject.Find(""));
+        Assert.Null(GameObject.Find("/"));
     }
 }

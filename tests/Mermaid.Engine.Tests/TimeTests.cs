@@ -22,6 +22,20 @@ public class TimeTests : EngineTest
         Assert.Equal(fixedSteps, counter.steps);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_time_scale_that_is_not_a_finite_number_of_zero_or_more_is_refused(float scale)
+    {
+        Time.timeScale = 0.5f;
+        Time.timeScale = scale;
+        Host.RunFrames(2);
+        Assert.Equal(0.5f, Time.timeScale);
+        Assert.Equal(0.5f / 60, Time.deltaTime, 5);
+        Assert.Single(Host.LogLines(LogLevel.Warning));
+    }
+
     sealed class FixedCounter : Behaviour
     {
         public int steps;

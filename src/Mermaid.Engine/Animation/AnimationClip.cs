@@ -27,14 +27,7 @@ public sealed class AnimationClip : Asset
     public List<(string path, Func<float, PartPose> motion)> procedural { get; } = [];
     public List<AnimationEvent> events { get; } = [];
 
-    public PropertyTrack Track(string path, TrackProperty property)
-    {
-        foreach (var t in tracks)
-            if (t.path == path && t.property == property) return t;
-        var track = new PropertyTrack(path, property);
-        tracks.Add(track);
-        return track;
-    }
+    public PropertyTrack Track(string path, TrackProperty property) => PropertyTrack.FindOrAdd(tracks, path, property);
 
     public AnimationClip Procedural(string path, Func<float, PartPose> motion)
     {

@@ -61,14 +61,7 @@ public sealed class AnimatorState
     }
 
     /// <summary>Adds a track (or returns the existing one for that path and property) to fill with keys.</summary>
-    public PropertyTrack Track(string path, TrackProperty property)
-    {
-        foreach (var t in tracks)
-            if (t.path == path && t.property == property) return t;
-        var track = new PropertyTrack(path, property);
-        tracks.Add(track);
-        return track;
-    }
+    public PropertyTrack Track(string path, TrackProperty property) => PropertyTrack.FindOrAdd(tracks, path, property);
 
     public AnimatorState Move(string path, Vector3 from, Vector3 to, Ease ease = Ease.Linear) =>
         Tween(path, TrackProperty.LocalPosition, new Vector4(from, 0), new Vector4(to, 0), ease);

@@ -19,6 +19,16 @@ public sealed class PropertyTrack
 
     public string path { get; }
     public TrackProperty property { get; }
+
+    /// <summary>The track of <paramref name="tracks"/> for that path and property, added when there is none yet.</summary>
+    internal static PropertyTrack FindOrAdd(List<PropertyTrack> tracks, string path, TrackProperty property)
+    {
+        foreach (var t in tracks)
+            if (t.path == path && t.property == property) return t;
+        var track = new PropertyTrack(path, property);
+        tracks.Add(track);
+        return track;
+    }
     public IReadOnlyList<Keyframe> keys => _keys;
 
     public PropertyTrack Key(float time, Vector4 value, Ease ease = Ease.Linear)

@@ -2,7 +2,8 @@ namespace Mermaid.Engine;
 
 /// <summary>
 /// Plays nothing but keeps time like a real device, so a source reports <c>isPlaying</c> for exactly the
-/// clip's length (divided by pitch). Used headless and when no sound card opens.
+/// clip's length (divided by pitch). Used headless and when no sound card opens. Handles carry a
+/// generation, so the handle of a finished voice never reaches the voice that later reuses its slot.
 /// </summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
@@ -11,7 +12,11 @@ public sealed class NullAudioDevice : IAudioDevice
         public AudioClip? clip;
         public float time, pitch, volume;
         public bool loop, playing, paused;
+        public int generation;
     }
+
+    const int SlotBits = 12;
+    const int MaxSlots = (1 << SlotBits) - 1;
 
     Voice[] _voices = new Voice[64];
     int _count;
@@ -26,16 +31,24 @@ public sealed class NullAudioDevice : IAudioDevice
             if (!_voices[i].playing && !_voices[i].paused) { slot = i; break; }
         if (slot < 0)
         {
+            if (_count == MaxSlots) return 0;
             if (_count == _voices.Length) Array.Resize(ref _voices, _voices.Length * 2);
             slot = _count++;
         }
         bool audible = clip.length > 0f;
-        _voices[slot] = new Voice { clip = clip, time = Math.Clamp(startTime, 0f, clip.length), pitch = pitch, volume = volume, loop = loop && audible, playing = audible };
-        return slot + 1;
+        // The generation wraps well before it would overflow the handle's upper bits.
+        int generation = (_voices[slot].generation + 1) & (int.MaxValue >>> SlotBits);
+        _voices[slot] = new Voice { clip = clip, time = Math.Clamp(startTime, 0f, clip.length), pitch = pitch, volume = volume, loop = loop && audible, playing = audible, generation = generation };
+        return (generation << SlotBits) | (slot + 1);
     }
 
-    ref Voice At(int voice) => ref _voices[voice - 1];
-    bool Valid(int voice) => voice >= 1 && voice <= _count;
+    ref Voice At(int voice) => ref _voices[(voice & MaxSlots) - 1];
+
+    bool Valid(int voice)
+    {
+        int slot = (voice & MaxSlots) - 1;
+        return voice > 0 && slot >= 0 && slot < _count && _voices[slot].generation == voice >>> SlotBits;
+    }
 
     public void Stop(int voice) { if (Valid(voice)) { At(voice).playing = false; At(voice).paused = false; } }
     public void Pause(int voice) { if (Valid(voice) && At(voice).playing) { At(voice).playing = false; At(voice).paused = true; } }

@@ -30,20 +30,12 @@ public static class EngineSystems
 
     internal static void PhysicsStep(float dt)
     {
-        foreach (var s in _systems)
-        {
-            try { s.PhysicsStep(dt); }
-            catch (Exception ex) { Debug.LogException(ex, s.GetType().Name); }
-        }
+        foreach (var s in _systems) Guard(s, dt, static (s, a) => s.PhysicsStep(a));
     }
 
     internal static void Animate(float dt, float unscaledDt)
     {
-        foreach (var s in _systems)
-        {
-            try { s.Animate(dt, unscaledDt); }
-            catch (Exception ex) { Debug.LogException(ex, s.GetType().Name); }
-        }
+        foreach (var s in _systems) Guard(s, (dt, unscaledDt), static (s, a) => s.Animate(a.dt, a.unscaledDt));
     }
 
     internal static void EndOfFrame()
@@ -53,11 +45,7 @@ public static class EngineSystems
 
     internal static void SceneUnloaded(Scene scene)
     {
-        foreach (var s in _systems)
-        {
-            try { s.SceneUnloaded(scene); }
-            catch (Exception ex) { Debug.LogException(ex, s.GetType().Name); }
-        }
+        foreach (var s in _systems) Guard(s, scene, static (s, a) => s.SceneUnloaded(a));
     }
 
     internal static void ResetAll()
@@ -65,9 +53,13 @@ public static class EngineSystems
         foreach (var s in _systems) Guard(s, static s => s.Reset());
     }
 
-    static void Guard(EngineSystem s, Action<EngineSystem> call)
+    // A failing system is logged by name and the others still run; the argument goes through as state so
+    // the per-frame calls make no closures.
+    static void Guard(EngineSystem s, Action<EngineSystem> call) => Guard(s, call, static (s, c) => c(s));
+
+    static void Guard<T>(EngineSystem s, T arg, Action<EngineSystem, T> call)
     {
-        try { call(s); }
+        try { call(s, arg); }
         catch (Exception ex) { Debug.LogException(ex, s.GetType().Name); }
     }
 }

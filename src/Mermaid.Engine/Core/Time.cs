@@ -36,9 +36,10 @@ public static class Time
         get => _timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0f)
+            // An infinite scale would make the fixed-step catch-up loop endless.
+            if (!float.IsFinite(value) || value < 0f)
             {
-                Debug.LogWarning($"Time scale {value} is not valid; it must be 0 or more");
+                Debug.LogWarning($"Time scale {value} is not valid; it must be a finite number, 0 or more");
                 return;
             }
             _timeScale = value;

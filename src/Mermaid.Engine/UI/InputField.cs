@@ -56,7 +56,7 @@ public class InputField : Selectable, IPointerClickHandler, ICanvasDrawable
     void SetText(string? value, bool notify)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+        if (characterLimit > 0 && value.Length > characterLimit) value = value[..CutBefore(value, characterLimit)];
         if (value == _text) { ShowText(); return; }
         _text = value;
         _caret = Math.Min(_caret, _text.Length);
@@ -130,20 +130,22 @@ public class InputField : Selectable, IPointerClickHandler, ICanvasDrawable
         bool typedBackspace = typed.Contains('\b'), typedReturn = typed.Contains('\n') || typed.Contains('\r');
         _edit.Clear().Append(_text);
         int caret = Math.Clamp(_caret, 0, _edit.Length);
-        foreach (char ch in typed)
+        for (int i = 0; i < typed.Length; i++)
         {
+            char ch = typed[i];
             if (ch == '\b') caret = Backspace(caret);
             else if (ch is '\n' or '\r')
             {
                 if (lineType == LineType.SingleLine) { Commit(caret); EndEdit(false); return; }
                 caret = Insert('\n', caret);
             }
-            else if (!char.IsControl(ch)) caret = Insert(ch, caret);
+            else if (char.IsHighSurrogate(ch) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1])) caret = InsertPair(ch, typed[++i], caret);
+            else if (!char.IsControl(ch) && !char.IsSurrogate(ch)) caret = Insert(ch, caret);
         }
         if (!typedBackspace && Input.GetKeyDown(KeyCode.Backspace)) caret = Backspace(caret);
-        if (Input.GetKeyDown(KeyCode.Delete) && !readOnly && caret < _edit.Length) _edit.Remove(caret, 1);
-        if (Input.GetKeyDown(KeyCode.LeftArrow)) caret = Math.Max(0, caret - 1);
-        if (Input.GetKeyDown(KeyCode.RightArrow)) caret = Math.Min(_edit.Length, caret + 1);
+        if (Input.GetKeyDown(KeyCode.Delete) && !readOnly && caret < _edit.Length) _edit.Remove(caret, CharLengthAt(caret));
+        if (Input.GetKeyDown(KeyCode.LeftArrow) && caret > 0) caret -= CharLengthBefore(caret);
+        if (Input.GetKeyDown(KeyCode.RightArrow) && caret < _edit.Length) caret += CharLengthAt(caret);
         if (Input.GetKeyDown(KeyCode.Home)) caret = 0;
         if (Input.GetKeyDown(KeyCode.End)) caret = _edit.Length;
         Commit(caret);
@@ -155,8 +157,23 @@ public class InputField : Selectable, IPointerClickHandler, ICanvasDrawable
     int Backspace(int caret)
     {
         if (readOnly || caret == 0) return caret;
-        _edit.Remove(caret - 1, 1);
-        return caret - 1;
+        int n = CharLengthBefore(caret);
+        _edit.Remove(caret - n, n);
+        return caret - n;
+    }
+
+    // A character beyond the basic plane is two UTF-16 units; the caret, deletions and the limit never split one.
+    int CharLengthBefore(int caret) => caret >= 2 && char.IsSurrogatePair(_edit[caret - 2], _edit[caret - 1]) ? 2 : 1;
+
+    int CharLengthAt(int caret) => caret + 1 < _edit.Length && char.IsSurrogatePair(_edit[caret], _edit[caret + 1]) ? 2 : 1;
+
+    static int CutBefore(string value, int limit) => char.IsSurrogatePair(value[limit - 1], value[limit]) ? limit - 1 : limit;
+
+    int InsertPair(char high, char low, int caret)
+    {
+        if (readOnly || contentType == ContentType.IntegerNumber || (characterLimit > 0 && _edit.Length + 2 > characterLimit)) return caret;
+        _edit.Insert(caret, low).Insert(caret, high);
+        return caret + 2;
     }
 
     int Insert(char ch, int caret)

@@ -14,9 +14,5 @@ public class Mask : Behaviour, IClipper
 
     protected override void OnEnable() => UINode.Of(gameObject).clipper = this;
 
-    protected override void OnDestroy()
-    {
-        var node = UINode.Find(gameObject);
-        if (node is not null && ReferenceEquals(node.clipper, this)) node.clipper = null;
-    }
+    protected override void OnDestroy() => UINode.ReleaseClipper(gameObject, this);
 }

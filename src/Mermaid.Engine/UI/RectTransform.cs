@@ -51,28 +51,26 @@ public class RectTransform : Transform
     public Vector2 offsetMin
     {
         get => RectLayout.OffsetMin(anchoredPosition, _sizeDelta, _pivot);
-        set
-        {
-            var ap = anchoredPosition;
-            var sd = _sizeDelta;
-            RectLayout.SetOffsetMin(value, ref ap, ref sd, _pivot);
-            SetShape(_anchorMin, _anchorMax, _pivot, sd);
-            anchoredPosition = ap;
-        }
+        set => MoveEdge(value, RectLayout.SetOffsetMin);
     }
 
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 offsetMax
     {
         get => RectLayout.OffsetMax(anchoredPosition, _sizeDelta, _pivot);
-        set
-        {
-            var ap = anchoredPosition;
-            var sd = _sizeDelta;
-            RectLayout.SetOffsetMax(value, ref ap, ref sd, _pivot);
-            SetShape(_anchorMin, _anchorMax, _pivot, sd);
-            anchoredPosition = ap;
-        }
+        set => MoveEdge(value, RectLayout.SetOffsetMax);
+    }
+
+    delegate void EdgeMove(Vector2 offset, ref Vector2 anchoredPosition, ref Vector2 sizeDelta, Vector2 pivot);
+
+    /// <summary>Moves one edge pair through <paramref name="move"/>, which adjusts position and size together.</summary>
+    void MoveEdge(Vector2 offset, EdgeMove move)
+    {
+        var ap = anchoredPosition;
+        var sd = _sizeDelta;
+        move(offset, ref ap, ref sd, _pivot);
+        SetShape(_anchorMin, _anchorMax, _pivot, sd);
+        anchoredPosition = ap;
     }
 
     /// <summary>The rectangle in local space: the pivot at the origin, y up.</summary>

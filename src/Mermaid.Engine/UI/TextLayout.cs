@@ -103,9 +103,10 @@ internal sealed class TextLayout
     static int LastFittingBreak(string text, int start, int end, float width, float fontSize, IGraphicsDevice measure)
     {
         int lastSpace = -1;
-        int fits = start + 1;
+        int fits = start + (InsidePair(text, start + 1, end) ? 2 : 1);
         for (int i = start + 1; i <= end; i++)
         {
+            if (InsidePair(text, i, end)) continue; // never split a character outside the basic plane
             if (Measure(text, start, i, fontSize, measure) > width) break;
             fits = i;
             if (i < end && text[i] == ' ') lastSpace = i;
@@ -113,6 +114,8 @@ internal sealed class TextLayout
         if (fits < end && text[fits] == ' ') return fits;
         return lastSpace > start ? lastSpace : fits;
     }
+
+    static bool InsidePair(string text, int i, int end) => i < end && char.IsSurrogatePair(text[i - 1], text[i]);
 
     static float Measure(string text, int start, int end, float fontSize, IGraphicsDevice measure) =>
         measure.MeasureText(text.AsSpan(start, end - start), fontSize).X;

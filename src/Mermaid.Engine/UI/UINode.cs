@@ -34,6 +34,13 @@ internal sealed class UINode
         var node = go.uiNode;
         return node is not null && ReferenceEquals(node.owner, go) ? node : null;
     }
+
+    /// <summary>Takes a destroyed clipper off its object, unless another one has taken its place.</summary>
+    public static void ReleaseClipper(GameObject go, IClipper clipper)
+    {
+        var node = Find(go);
+        if (node is not null && ReferenceEquals(node.clipper, clipper)) node.clipper = null;
+    }
 }
 
 /// <summary>A component that clips its children to its rectangle, for drawing and for pointer hits.</summary>

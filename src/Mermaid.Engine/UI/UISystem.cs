@@ -156,25 +156,15 @@ internal static class UISystem
         var graphic = node.graphic;
         if (graphic is not null && graphic && graphic.enabled)
         {
-            ref var e = ref NextEntry();
+            ref var e = ref NextEntry(toCanvas, rect, ctx);
             e.graphic = graphic;
-            e.localToCanvas = toCanvas;
-            e.rect = rect;
-            e.alpha = ctx.alpha;
-            e.clip = ctx.clip;
-            e.clipped = ctx.clipped;
             e.raycast = graphic.raycastTarget && ctx.blocks;
             e.hidden = clips && !clipper!.ShowsOwnGraphic;
         }
         if (node.drawable is { } drawable)
         {
-            ref var e = ref NextEntry();
+            ref var e = ref NextEntry(toCanvas, rect, ctx);
             e.drawable = drawable;
-            e.localToCanvas = toCanvas;
-            e.rect = rect;
-            e.alpha = ctx.alpha;
-            e.clip = ctx.clip;
-            e.clipped = ctx.clipped;
         }
         if (clips) ClipTo(batch, toCanvas, rect, ref ctx);
     }
@@ -222,11 +212,17 @@ internal static class UISystem
         return new Matrix3x2(m11 * s.X, m12 * s.X, m21 * s.Y, m22 * s.Y, p.X, p.Y);
     }
 
-    static ref UIEntry NextEntry()
+    /// <summary>A fresh entry placed at <paramref name="rect"/> under the walk's opacity and clip.</summary>
+    static ref UIEntry NextEntry(Matrix3x2 localToCanvas, Rect rect, in WalkContext ctx)
     {
         if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
         ref var e = ref _entries[_entryCount++];
         e = default;
+        e.localToCanvas = localToCanvas;
+        e.rect = rect;
+        e.alpha = ctx.alpha;
+        e.clip = ctx.clip;
+        e.clipped = ctx.clipped;
         return ref e;
     }
 

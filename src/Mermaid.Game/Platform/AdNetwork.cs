@@ -35,6 +35,9 @@ public static partial class AdNetwork
     /// <summary>The full-screen advert on the screen now, if any.</summary>
     public static FullScreenAd? showing => Run.Value.runner is { } runner && runner ? runner.Showing : null;
 
+    /// <summary>True while an advert or the consent form covers the game and takes its input.</summary>
+    internal static bool coversInput => Run.Value.runner is { } runner && runner && runner.CoversInput;
+
     /// <summary>Whether the device can reach the internet.</summary>
     public static bool internetReachable => settings.networkReachable;
 

@@ -17,6 +17,7 @@ public sealed class AdNetworkRunner : Behaviour
     long _order;
     Action<bool>? _consentAnswer;
     bool _countdownEnded;
+    int _coveredFrame = -1;
 
     readonly record struct Pending(float due, long order, Action action);
 
@@ -30,6 +31,12 @@ public sealed class AdNetworkRunner : Behaviour
     public float ShownFor { get; private set; }
 
     public bool IsShowingConsent => _consentAnswer is not null;
+
+    /// <summary>
+    /// True while a full-screen advert or the consent form covers the game, and for the rest of the frame
+    /// in which one went away: like a phone's advert screen, it takes the keys for itself.
+    /// </summary>
+    public bool CoversInput => Showing is not null || IsShowingConsent || _coveredFrame == Time.frameCount;
 
     internal List<BannerView> Banners => _banners;
 
@@ -95,6 +102,15 @@ public sealed class AdNetworkRunner : Behaviour
         Clock += Time.unscaledDeltaTime;
         RunDueResults();
         AdvanceCountdown(Time.unscaledDeltaTime);
+        CloseOnBackKey();
+    }
+
+    // The back key closes the advert on the screen once it may be closed, and never reaches the game.
+    void CloseOnBackKey()
+    {
+        if (Showing is null && !IsShowingConsent) return;
+        _coveredFrame = Time.frameCount;
+        if (Input.GetKeyUp(KeyCode.Escape)) Close();
     }
 
     void RunDueResults()

@@ -6,7 +6,7 @@ namespace Mermaid.Game.Scenes;
 internal static class LevelSceneTexts
 {
     public const string FreeMode = "Free mode";
-    public const string Controls = "Swim: W A S D or the arrow keys    Up: Space    Down: Shift";
+    public const string Controls = "Swim: W A S D or the arrow keys    Up: U or Space    Down: I or Shift";
 
     public static string Title(bool freeMode, int level) => freeMode ? FreeMode : "Level " + level.ToString(CultureInfo.InvariantCulture);
 }

@@ -21,6 +21,10 @@ public abstract class LevelSelectionScene : ISceneBuilder
 
     const float ButtonWidth = 270, ButtonHeight = 370, Spacing = 26, Padding = 40;
 
+    // Scrolling to level n puts the list at (n - 1) / TotalLevels of its length; with this much room after
+    // the last card every card, the last one too, is then wholly in view rather than cut at the edge.
+    const float EndPadding = 300;
+
     protected abstract string Title { get; }
     protected abstract BackgroundKind Backdrop { get; }
     protected virtual Color BackdropTint => Color.white;
@@ -75,10 +79,10 @@ public abstract class LevelSelectionScene : ISceneBuilder
         viewport.gameObject.AddComponent<RectMask2D>();
         UiParts.Image(viewport, null, raycastTarget: true).color = new Color(1, 1, 1, 0.01f);
         content = UiParts.Anchored("Content", viewport, new Vector2(0f, 0.5f), Vector2.Zero,
-            new Vector2(Padding * 2 + TotalLevels * ButtonWidth + (TotalLevels - 1) * Spacing, ButtonHeight + 40));
+            new Vector2(Padding + EndPadding + TotalLevels * ButtonWidth + (TotalLevels - 1) * Spacing, ButtonHeight + 40));
         var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = Spacing;
-        row.padding = new RectOffset((int)Padding, (int)Padding, 20, 20);
+        row.padding = new RectOffset((int)Padding, (int)EndPadding, 20, 20);
         row.childAlignment = TextAnchor.MiddleLeft;
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;

@@ -13,6 +13,7 @@ namespace Mermaid.Game.Scenes;
 /// </summary>
 internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoint switcher)
 {
+    /// <summary>The button colour of each body texture (its tail colour), in the art kit's texture order.</summary>
     static readonly UiColor[] Swatches = [UiColor.Turquoise, UiColor.Coral, UiColor.Lilac, UiColor.Gold, UiColor.Green];
 
     inappurchase _shop = null!;
@@ -54,10 +55,14 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
             ui.Picture("Character" + (i + 1), panel, new Vector2((i - 1) * 190, 285), new Vector2(150, 150), PortraitArt.Portrait(i), () => _shop.ChoosePlayer(k));
         }
         Heading(panel, T.Textures, 180);
+        var swatches = panel.gameObject.AddComponent<ShopSwatches>();
+        swatches.shop = _shop;
+        swatches.textureColours = Swatches;
+        swatches.swatches = new Button?[Swatches.Length];
         for (int i = 0; i < Swatches.Length; i++)
         {
             int k = i;
-            ui.Round("Texture" + (i + 1), panel, new Vector2((i - 2) * 125, 105), 100, IconKind.Sparkle, Swatches[i], () => _shop.ChooseTexture(k));
+            swatches.swatches[i] = ui.Round("Texture" + (i + 1), panel, new Vector2((i - 2) * 125, 105), 100, IconKind.Sparkle, Swatches[i], () => _shop.ChooseTexture(k));
         }
         Heading(panel, T.Hats, 25);
         Choices(panel, "Hat", T.HatLabels, -40, x => _shop.ChooseHat(x), UiColor.Pink);

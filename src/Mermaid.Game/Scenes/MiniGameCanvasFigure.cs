@@ -1,5 +1,6 @@
 using Mermaid.Engine.UI;
 using Mermaid.Game.Art;
+using Mermaid.Game.MiniGames.DressUp;
 using Mermaid.Game.MiniGames.Hub;
 
 namespace Mermaid.Game.Scenes;
@@ -22,6 +23,7 @@ public static class MiniGameCanvasFigure
             image.sprite = layer.sprite;
             image.raycastTarget = false;
         }
+        CharacterSetUp.Attach(figure.gameObject);
         return figure;
     }
 

@@ -9,11 +9,14 @@ public class AudioSourceTests : EngineTest
     [InlineData(0.5f, 1f, 0.6, false)]
     [InlineData(0.5f, 2f, 0.3, false)]
     [InlineData(0f, 1f, 0.0, false)]
-    public void IsPlayingLastsForTheClipsLengthOverPitch(float length, float pitch, double after, bool playing)
+    [InlineData(0f, 1f, 0.5, false, true)] // no samples: silence, even looped
+    [InlineData(0.5f, 1f, 2.0, true, true)]
+    public void IsPlayingLastsForTheClipsLengthOverPitch(float length, float pitch, double after, bool playing, bool loop = false)
     {
         var source = new GameObject("Speaker").AddComponent<AudioSource>();
         source.clip = Clip(length);
         source.pitch = pitch;
+        source.loop = loop;
         source.Play();
         Host.RunSeconds(after);
         Assert.Equal(playing, source.isPlaying);
@@ -40,6 +43,23 @@ public class AudioSourceTests : EngineTest
         Assert.True(source.isPlaying);
         go.SetActive(false);
         Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void AFinishedSourceStaysStoppedWhenAnotherSoundTakesOverItsVoice()
+    {
+        var blip = new GameObject("Blip").AddComponent<AudioSource>();
+        blip.clip = Clip(0.1f);
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = Clip(2f);
+        blip.Play();
+        Host.RunSeconds(0.3);
+        music.Play();
+        Host.Step();
+        Assert.False(blip.isPlaying);
+        blip.Stop(); // a stop for the finished blip must not silence the music
+        Host.Step();
+        Assert.True(music.isPlaying);
     }
 
     [Fact]

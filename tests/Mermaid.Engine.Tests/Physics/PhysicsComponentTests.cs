@@ -240,6 +240,42 @@ public class PhysicsComponentTests : EngineTest
         Assert.Equal(3, Errors().Length);
     }
 
+    [Theory]
+    [InlineData("AddForce")]
+    [InlineData("AddTorque")]
+    [InlineData("MovePosition")]
+    [InlineData("MoveRotation")]
+    [InlineData("velocity")]
+    [InlineData("angularVelocity")]
+    [InlineData("position")]
+    [InlineData("AddExplosionForce")]
+    public void EveryNonFiniteInputToABodyIsRefusedLoggedOnceAndLeavesItStill(string input)
+    {
+        var rb = Box("Crate", new Vector3(5, 1, 0), Vector3.One).gameObject.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var bad = new Vector3(float.NaN, float.PositiveInfinity, 0);
+        for (int i = 0; i < 3; i++)
+        {
+            switch (input)
+            {
+                case "AddForce": rb.AddForce(bad); break;
+                case "AddTorque": rb.AddTorque(bad, ForceMode.Impulse); break;
+                case "MovePosition": rb.MovePosition(bad); break;
+                case "MoveRotation": rb.MoveRotation(new Quaternion(float.NaN, 0, 0, 1)); break;
+                case "velocity": rb.velocity = bad; break;
+                case "angularVelocity": rb.angularVelocity = bad; break;
+                case "position": rb.position = bad; break;
+                case "AddExplosionForce": rb.AddExplosionForce(float.NaN, Vector3.Zero, 10f); break;
+            }
+            Host.RunFrames(2);
+        }
+        Assert.Equal(new Vector3(5, 1, 0), rb.transform.position);
+        Assert.Equal(Quaternion.Identity, rb.transform.rotation);
+        Assert.Equal(Vector3.Zero, rb.velocity);
+        Assert.Equal(Vector3.Zero, rb.angularVelocity);
+        Assert.Single(Errors());
+    }
+
     [Fact]
     public void AControllerStaysGroundedOnTerrainAndReportsItsHits()
     {

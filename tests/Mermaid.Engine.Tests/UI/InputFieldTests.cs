@@ -30,6 +30,9 @@ public class InputFieldTests : UITest
     [InlineData(0, "Ma\brina", "Mrina")]
     [InlineData(0, "\b\bAb", "Ab")]
     [InlineData(3, "abc\bde", "abd")]
+    [InlineData(0, "a🐠\b", "a")]           // a character outside the basic plane goes out whole
+    [InlineData(3, "ab🐠", "ab")]            // and does not go in by halves at the limit
+    [InlineData(4, "ab🐠c", "ab🐠")]
     public void Typed_text_goes_in_up_to_the_limit(int limit, string typed, string expected)
     {
         _field.characterLimit = limit;
@@ -85,6 +88,14 @@ public class InputFieldTests : UITest
         Driver.PressKey(KeyCode.End);
         Driver.PressKey(KeyCode.Backspace);
         Assert.Equal("hpel", _field.text);
+        Driver.TypeText("🐚!");
+        Driver.PressKey(KeyCode.LeftArrow);
+        Driver.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(4, _field.caretPosition);
+        Driver.PressKey(KeyCode.Delete);
+        Assert.Equal("hpel!", _field.text);
+        Driver.TypeText("\uD83C"); // a lone half of a pair is no character
+        Assert.Equal("hpel!", _field.text);
     }
 
     [Fact]
@@ -93,6 +104,8 @@ public class InputFieldTests : UITest
         _field.characterLimit = 3;
         _field.text = "abcdef";
         Assert.Equal("abc", _field.text);
+        _field.text = "ab🐠";
+        Assert.Equal("ab", _field.text);
         _field.interactable = false;
         Driver.Click(_field.gameObject);
         Assert.False(_field.isFocused);

@@ -18,6 +18,7 @@ public class TextLayoutTests
     [InlineData("hello world", 70f, new[] { "hello", "world" })]
     [InlineData("one two three four", 100f, new[] { "one two", "three", "four" })]
     [InlineData("abcdefghij", 44f, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("abc🐠d", 44f, new[] { "abc", "🐠d" })]    // a character outside the basic plane stays whole
     [InlineData("a\nb\n\nc", 200f, new[] { "a", "b", "", "c" })]
     [InlineData("spaced   out", 70f, new[] { "spaced", "out" })]
     public void Wraps_inside_the_rectangle_width(string text, float width, string[] expected)

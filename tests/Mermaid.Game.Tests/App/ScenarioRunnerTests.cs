@@ -30,9 +30,10 @@ public class ScenarioRunnerTests
           {"expectText": {"path": "Canvas/Ghost/Label", "contains": "hos"}},
           {"drag": "Canvas/Handle", "to": [1000, 300], "seconds": 0.3},
           {"expectPref": {"key": "DroppedX", "equals": 1000}},
-          {"pointer": [100, 100], "down": true},
-          {"pointer": [120, 100]},
-          {"pointer": [120, 100], "down": false},
+          {"pointer": [340, 360], "down": true},
+          {"pointer": [345, 362]},
+          {"pointer": [345, 362], "down": false},
+          {"expectPref": {"key": "Clicked", "equals": 3}},
           {"dump": "tree.txt"},
           {"screenshot": "shot.png"},
           {"wait": 0.25},
@@ -42,8 +43,8 @@ public class ScenarioRunnerTests
         ]}
         """);
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
-        Assert.Contains("step 1/31: expectScene Fixture", run.Output);
-        Assert.Contains("step 31/31: expectActive Marker", run.Output);
+        Assert.Contains("step 1/32: expectScene Fixture", run.Output);
+        Assert.Contains("step 32/32: expectActive Marker", run.Output);
         Assert.Contains("skipped", run.Output);
         Assert.Contains("scenario passed", run.Output);
         string tree = File.ReadAllText(Path.Combine(run.DataDir, "tree.txt"));

@@ -54,6 +54,24 @@ public sealed class LevelPlaceholderTests : MenusTest
         Assert.True(player.eulerAngles.Y > 45f);
     }
 
+    [Theory]
+    [InlineData(KeyCode.U, 1)]
+    [InlineData(KeyCode.Space, 1)]
+    [InlineData(KeyCode.I, -1)]
+    [InlineData(KeyCode.LeftShift, -1)]
+    public void She_rises_and_dives_on_the_adventure_keys_and_their_alternatives(KeyCode key, int direction)
+    {
+        Enter("Level");
+        var player = Find("Player").transform;
+        float start = player.position.Y;
+
+        Backend.HoldKey(key);
+        Host.RunSeconds(0.5);
+        Backend.ReleaseKey(key);
+
+        Assert.Equal(direction, Math.Sign(MathF.Round(player.position.Y - start, 2)));
+    }
+
     [Fact]
     public void The_home_button_goes_to_the_menu()
     {

@@ -193,6 +193,30 @@ public sealed class MainMenuTests : MenusTest
         Assert.True(Host.HasQuit);
     }
 
+    // The interstitial may be closed after 3 s; a rewarded advert at any time (paying nothing early).
+    [Theory]
+    [InlineData(false, 1.0, true)]
+    [InlineData(false, 3.5, false)]
+    [InlineData(true, 1.0, false)]
+    public void Over_an_advert_the_back_key_reaches_only_the_advert(bool rewarded, double after, bool stillShown)
+    {
+        ReadyAds(withRewarded: rewarded);
+        Enter("MainMenu");
+        Tap($"{Menu}/languagePnl/Panel/English");
+        int before = CoinWallet.GetBalance(CoinWallet.Coins);
+        Controller.WatchVideo(1);
+        Host.RunSeconds(after);
+
+        Backend.PressKey(KeyCode.Escape);
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(stillShown, AdNetwork.showing is not null);
+        Assert.False(Active($"{Menu}/Exit"));
+        Assert.True(Active($"{Menu}/MainPanel"));
+        Assert.Equal(before + (stillShown || rewarded ? 0 : 500), CoinWallet.GetBalance(CoinWallet.Coins));
+    }
+
     [Theory]
     [InlineData(false, 0, "JungleLevelSelection")]
     [InlineData(true, 1, "CityLevelSelection")]

@@ -1,4 +1,5 @@
 using Mermaid.Engine;
+using Mermaid.Engine.UI;
 using Mermaid.Game.Adventure.Menus;
 using Mermaid.Game.Art;
 using Mermaid.Game.Platform;
@@ -86,6 +87,24 @@ public sealed class ShopTests : MenusTest
         Assert.True(Shop.PlatformMotion.GetCurrentAnimatorStateInfo(0).IsName("Turn"));
     }
 
+    // Each character lists the textures from its own colour on, so the colour buttons follow the character.
+    [Theory]
+    [InlineData(0, new[] { UiColor.Turquoise, UiColor.Coral, UiColor.Lilac, UiColor.Gold, UiColor.Green })]
+    [InlineData(1, new[] { UiColor.Coral, UiColor.Lilac, UiColor.Gold, UiColor.Green, UiColor.Turquoise })]
+    [InlineData(2, new[] { UiColor.Lilac, UiColor.Gold, UiColor.Green, UiColor.Turquoise, UiColor.Coral })]
+    public void The_colour_buttons_show_the_colours_the_previewed_character_takes(int character, UiColor[] colours)
+    {
+        OpenShop();
+        Shop.ChoosePlayer(character);
+        Host.RunSeconds(0.7);
+
+        for (int i = 0; i < colours.Length; i++)
+        {
+            Assert.Same(UiArt.Button(ButtonShape.Round, colours[i]), Get<Image>($"Canvas/InApp/Items/Texture{i + 1}").sprite);
+            Assert.EndsWith(colours[i] == UiColor.Green ? "Emerald" : colours[i].ToString(), Shop.playerData[character].P_BodyTexture[i]!.name);
+        }
+    }
+
     [Theory]
     [InlineData(2, 300, true)]
     [InlineData(1, 900, false)]
@@ -102,6 +121,26 @@ public sealed class ShopTests : MenusTest
         Assert.Equal(Coins.ToString(), TextAt("Canvas/InApp/Coins/Text"));
         Assert.Equal(!covered, Active("Canvas/InApp/watchVideoPanel"));
         Assert.False(Active("Canvas/InApp/BuyPnl"));
+    }
+
+    [Fact]
+    public void The_menu_and_the_shop_counters_show_the_coins_after_a_change_in_the_other()
+    {
+        ReadyAds();
+        OpenShop();
+        Shop.ChooseHat(2);
+        Shop.openbuyy();
+        Tap("Canvas/InApp/MenuButton");
+
+        Assert.Equal(CoinWallet.StartBalance - MainMenuStage.HatPrices[2], Coins);
+        Assert.Equal(Coins.ToString(), TextAt("Canvas/MainMenu/Coins/Text"));
+
+        MainMenu.instance!.WatchVideo(1);
+        Host.RunSeconds(5.5);
+        AdNetwork.Runner.Close();
+        MainMenu.instance.PlayGame();
+        Assert.Equal(CoinWallet.StartBalance - MainMenuStage.HatPrices[2] + 500, Coins);
+        Assert.Equal(Coins.ToString(), TextAt("Canvas/InApp/Coins/Text"));
     }
 
     [Fact]
@@ -138,18 +177,27 @@ public sealed class ShopTests : MenusTest
         Assert.Equal(paid == 0, Shop.ad);
     }
 
-    [Fact]
-    public void The_item_video_buys_the_previewed_item_once_watched()
+    // Glasses 2 cost less than the start balance; hat 1 costs more, so its video empties the wallet.
+    [Theory]
+    [InlineData(false, 2, CoinWallet.StartBalance - 350)]
+    [InlineData(true, 1, 0)]
+    public void The_item_video_buys_the_previewed_item_once_watched(bool hat, int item, int left)
     {
         ReadyAds();
         OpenShop();
-        Shop.ChooseGlasses(2);
+        if (hat) Shop.ChooseHat(item);
+        else Shop.ChooseGlasses(item);
+        PlayerPrefs.DeleteKey(hat ? ModelArt.HatNames[item] : ModelArt.GlassesNames[item]);
+        Shop.getCoins();
         Shop.watchVideo(3);
         Host.RunSeconds(5.5);
 
-        Assert.Equal(CoinWallet.StartBalance - MainMenuStage.GlassesPrices[2], Coins);
-        Assert.Equal(2, PlayerPrefs.GetInt("setGlasses"));
+        Assert.Equal(left, Coins);
+        Assert.Equal(left.ToString(), TextAt("Canvas/InApp/Coins/Text"));
+        Assert.Equal(item, PlayerPrefs.GetInt(hat ? "setHat" : "setGlasses"));
+        Assert.Equal(1, PlayerPrefs.GetInt(hat ? ModelArt.HatNames[item] : ModelArt.GlassesNames[item]));
         Assert.False(Active("Canvas/InApp/watchVideoPanel"));
+        Assert.True(Active("Canvas/InApp/PricePanel/PlayButton"));
     }
 
     [Fact]

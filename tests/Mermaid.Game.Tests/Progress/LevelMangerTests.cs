@@ -198,4 +198,20 @@ public sealed class LevelMangerTests : MenusTest
         Assert.Equal("Loading", SceneName);
         Assert.Same(persistent, LevelManger.ins);
     }
+
+    [Theory]
+    [InlineData("LevelSelection", 3, 1)]
+    [InlineData("CityLevelSelection", Total, 0)]
+    public void A_level_button_plays_its_numbered_level_even_after_a_free_mode_run(string scene, int level, int freeModeBefore)
+    {
+        PlayerPrefs.SetInt("FreeMode", freeModeBefore);
+        Enter(scene);
+        LevelManger.ins!.ScrollPosition(level - 1);
+
+        Tap($"{Content}/{level}/Button");
+        Host.Step();
+
+        Assert.Equal((level, level, 0), (PlayerPrefs.GetInt("CurrentLevel"), PlayerPrefs.GetInt("Complete"), PlayerPrefs.GetInt("FreeMode", -1)));
+        Assert.Equal("Loading", SceneName);
+    }
 }

@@ -68,12 +68,15 @@ public sealed class LevelPlaceholder : Behaviour
         if (player is null || !player) return;
         float dt = Time.deltaTime;
         float forward = TouchInput.GetAxisRaw("Vertical"), turn = TouchInput.GetAxisRaw("Horizontal");
-        float rise = (TouchInput.GetKey(KeyCode.Space) ? 1f : 0f) - (TouchInput.GetKey(KeyCode.LeftShift) ? 1f : 0f);
+        float rise = (Held(KeyCode.U, KeyCode.Space) ? 1f : 0f) - (Held(KeyCode.I, KeyCode.LeftShift) ? 1f : 0f);
         player.Rotate(0f, turn * turnSpeed * dt, 0f, Space.World);
         var position = player.position + player.forward * (forward * swimSpeed * dt) + new Vector3(0, rise * riseSpeed * dt, 0);
         player.position = KeptInWater(position);
         KickTail(dt, MathF.Max(MathF.Abs(forward), MathF.Max(MathF.Abs(turn), MathF.Abs(rise))));
     }
+
+    // U and I are the adventure's own up and down keys (the loading tips name them); Space and Shift also work.
+    static bool Held(KeyCode key, KeyCode alternative) => TouchInput.GetKey(key) || TouchInput.GetKey(alternative);
 
     Vector3 KeptInWater(Vector3 p)
     {

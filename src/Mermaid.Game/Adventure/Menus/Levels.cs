@@ -58,11 +58,17 @@ public sealed class Levels : Behaviour
         if (target is not null && target) target.SetActive(active);
     }
 
+    /// <summary>
+    /// Plays this numbered level. The free-mode switch left on by an earlier free-mode run is cleared, or
+    /// the level scene would run the free mode instead (the menu's level and world buttons come here
+    /// without passing the shop, which is where the switch is otherwise set).
+    /// </summary>
     public void Play()
     {
         int n = Number;
         PlayerPrefs.SetInt("CurrentLevel", n);
         PlayerPrefs.SetInt("Complete", n);
+        PlayerPrefs.SetInt("FreeMode", 0);
         SceneManager.LoadScene("Loading");
     }
 }

@@ -80,7 +80,8 @@ public sealed class MainMenu : Behaviour
         if (shown >= 0 && shown < volImg.Length && volumeBtn.sprite != volImg[shown]) volumeBtn.sprite = volImg[shown];
     }
 
-    void ShowBalance()
+    /// <summary>Shows the wallet's coins in <see cref="ScoreText"/>.</summary>
+    internal void ShowBalance()
     {
         if (Is(ScoreText)) ScoreText.text = CoinWallet.GetBalance(CoinWallet.Coins).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -18,6 +18,8 @@ public sealed class gameStartPoint : Behaviour
     {
         SetActive(InApp, false);
         SetActive(MainMenu, true);
+        // Coins spent or earned in the shop show on the menu's counter too.
+        Adventure.Menus.MainMenu.instance?.ShowBalance();
     }
 
     public void gotoInApp()
@@ -25,6 +27,8 @@ public sealed class gameStartPoint : Behaviour
         HideWornHat();
         SetActive(MainMenu, false);
         SetActive(InApp, true);
+        // Coins earned on the menu (its video) show on the shop's counter too.
+        inappurchase.ins?.UpdateScore();
     }
 
     // The shop shows the chosen hat itself when it opens; this one is the first character's.

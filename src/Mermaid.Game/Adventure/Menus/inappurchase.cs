@@ -159,12 +159,17 @@ public sealed class inappurchase : Behaviour
     /// Pays the previewed item and makes it the choice. The wallet refuses a price it cannot cover; then
     /// nothing is bought and the video offer opens instead.
     /// </summary>
-    public void buy()
+    public void buy() => Buy(videoWatched: false);
+
+    // After the item's video the player gets the item even when the coins fall short: the price is taken
+    // down to an empty wallet, never below it (the video offer only appears when the coins fall short).
+    void Buy(bool videoWatched)
     {
         SetActive(BuyPnl, false);
         var character = Character(p);
         if (character is null) return;
         int price = PreviewedPrice();
+        if (videoWatched) price = Math.Min(price, Math.Max(0, CoinWallet.GetBalance(CoinWallet.Coins)));
         if (!CoinWallet.Add(CoinWallet.Coins, -price))
         {
             UpdateScore();
@@ -235,7 +240,7 @@ public sealed class inappurchase : Behaviour
                 SetActive(popUpMsg, false);
                 break;
             case 3:
-                buy();
+                Buy(videoWatched: true);
                 SetActive(watchVideoPanel, false);
                 break;
         }

@@ -1,0 +1,49 @@
+namespace Mermaid.Game.MiniGames.Aquarium;
+
+/// <summary>
+/// What the drag behaviours read of the finger each frame: where it is, whether it still holds, and the
+/// shared "follow the finger" step (capped in height, on the canvas plane at depth 100 in front of the main
+/// camera). Only the first touch counts: the 2D scenes switch multi-touch off, so two fingers never pull
+/// one object two ways.
+/// </summary>
+public static class DragPointer
+{
+    /// <summary>Distance in front of the main camera at which a held object follows the finger.</summary>
+    public const float Depth = 100f;
+    public const string TopLimitPath = "Canvas/TopLimit";
+
+    /// <summary>The finger (or mouse) position in screen pixels, origin bottom-left.</summary>
+    public static Vector2 Position() =>
+        Input.touchCount > 0 ? Input.GetTouch(0).position : new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+
+    /// <summary>
+    /// True when a drag can no longer be going on: nothing presses any more (its release was missed, for
+    /// example while the window had no focus) or the pointer has left the window.
+    /// </summary>
+    public static bool Lost()
+    {
+        if (Input.touchCount == 0) return true;
+        var p = Position();
+        return p.X < 0f || p.Y < 0f || p.X > Screen.width || p.Y > Screen.height;
+    }
+
+    /// <summary>The screen point of "Canvas/TopLimit"; without the marker there is no cap.</summary>
+    public static Vector3 TopLimit()
+    {
+        var marker = GameObject.Find(TopLimitPath);
+        var camera = Camera.main;
+        if (marker is null || !marker || camera is null || !camera) return new Vector3(0f, float.MaxValue, 0f);
+        return camera.WorldToScreenPoint(marker.transform.position);
+    }
+
+    /// <summary>Moves <paramref name="target"/> a share clamp(speed × frame time, 0, 1) of the way to the finger.</summary>
+    public static void Follow(Transform target, Vector3 offset, float? heightCap, float draggingSpeed)
+    {
+        var camera = Camera.main;
+        if (camera is null || !camera) return;
+        var point = new Vector3(Position(), 0f) + offset;
+        if (heightCap is { } cap && point.Y > cap) point.Y = cap;
+        var world = camera.ScreenToWorldPoint(new Vector3(point.X, point.Y, Depth));
+        target.position = Vector3.Lerp(target.position, world, Math.Clamp(draggingSpeed * Time.deltaTime, 0f, 1f));
+    }
+}

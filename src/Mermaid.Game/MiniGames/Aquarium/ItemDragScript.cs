@@ -1,0 +1,93 @@
+using Mermaid.Engine.UI;
+using Mermaid.Game.MiniGames.Hub;
+
+namespace Mermaid.Game.MiniGames.Aquarium;
+
+/// <summary>
+/// Drag and spring back: while held the object follows the finger (never above "Canvas/TopLimit"),
+/// optionally grown to <see cref="scaleVector"/>; let go, it glides back to where it started (at depth 10)
+/// if <see cref="returnToStartPosition"/> is set, and on arrival takes back its size and a tool's resting
+/// pictures. Three states: resting, held, returning; a new touch during the return takes over at once.
+/// The doctor tools call <see cref="ReleaseItem"/> when they must let go.
+/// </summary>
+public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>Local depth an item comes back to, whatever it started at.</summary>
+    public const float RestDepth = 10f;
+    /// <summary>The glide home is this much slower than the follow.</summary>
+    public const float ReturnSlowdown = 1.5f;
+    public const float ArrivalDistance = 0.2f;
+
+    public float draggingSpeed;
+    public bool isHoldingItem;
+    public Vector3 startPosition;
+    public Vector3 offsetVector;
+    public bool scaleWhenGrabbed;
+    public Vector3 scaleVector;
+    public Vector3 originalScale;
+    public Vector3 topLimit;
+    public bool returnToStartPosition;
+    public bool returningToStartPosition;
+
+    protected override void Awake()
+    {
+        startPosition = transform.localPosition;
+        originalScale = transform.localScale;
+        isHoldingItem = false;
+        returningToStartPosition = false;
+    }
+
+    protected override void Start() => topLimit = DragPointer.TopLimit();
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        isHoldingItem = true;
+        if (scaleWhenGrabbed) transform.localScale = scaleVector;
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => ReleaseItem();
+
+    protected override void OnApplicationPause(bool pause) => ReleaseItem();
+
+    /// <summary>Lets go: not held, size restored, and (if it returns at all) gliding home.</summary>
+    public void ReleaseItem()
+    {
+        isHoldingItem = false;
+        if (scaleWhenGrabbed) transform.localScale = originalScale;
+        returningToStartPosition = true;
+    }
+
+    protected override void Update()
+    {
+        if (isHoldingItem)
+        {
+            if (DragPointer.Lost()) ReleaseItem();
+            else DragPointer.Follow(transform, offsetVector, topLimit.Y, draggingSpeed);
+            return;
+        }
+        if (returnToStartPosition && returningToStartPosition) GlideHome();
+    }
+
+    void GlideHome()
+    {
+        var home = new Vector3(startPosition.X, startPosition.Y, RestDepth);
+        float share = Math.Clamp(draggingSpeed * Time.deltaTime / ReturnSlowdown, 0f, 1f);
+        transform.localPosition = Vector3.Lerp(transform.localPosition, home, share);
+        if (Vector3.Distance(transform.localPosition, home) >= ArrivalDistance) return;
+        transform.localPosition = home;
+        returningToStartPosition = false;
+        transform.localScale = originalScale;
+        RestoreToolGraphics();
+    }
+
+    void RestoreToolGraphics()
+    {
+        foreach (var component in GetComponents<Behaviour>())
+        {
+            if (component is not ISwapsItemGraphics { swapItemGraphics: true } tool) continue;
+            if (Live.Is(tool.activeItemGraphicsHolder)) tool.activeItemGraphicsHolder.SetActive(false);
+            if (Live.Is(tool.inactiveItemGraphicsHoler)) tool.inactiveItemGraphicsHoler.SetActive(true);
+            return;
+        }
+    }
+}

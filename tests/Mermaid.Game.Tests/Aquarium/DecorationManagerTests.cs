@@ -1,0 +1,154 @@
+using System.Numerics;
+using Mermaid.Engine;
+using Mermaid.Game.Art;
+using Mermaid.Game.MiniGames.Hub;
+
+namespace Mermaid.Game.Tests.Aquarium;
+
+public class DecorationManagerTests : AquariumTest
+{
+    [Fact]
+    public void Thirty_one_presses_in_an_empty_tank_give_thirty_fish_and_one_full_animation()
+    {
+        OpenAquarium();
+        PressFish(0, 31);
+        Host.Step();
+        Assert.Equal(30, Fish().Count);
+        Assert.Equal(30, GlobalVariables.fishIndexes.Sum());
+        Assert.Equal(1, LogCount("Aquarium is full"));
+        Assert.True(InState(TankPath, "AquariumFull"));
+        Assert.True(Find(TankPath + "/TankEffects/FullSign").activeInHierarchy);
+        Assert.All(Fish(), f => Assert.Equal("Clownfish(Clone)", f.name));
+    }
+
+    [Fact]
+    public void A_decoration_replaces_its_slot_mate_and_pressing_it_again_empties_the_slot_silently()
+    {
+        OpenAquarium();
+        PressDeco(5);
+        PressDeco(6);
+        Assert.Same(DecorationArt.Sprite(6), Slot(1).sprite);
+        Assert.Equal(6, GlobalVariables.decoIndexes[1]);
+        Assert.Equal([6], Enumerable.Range(0, 20).Where(CheckMarkShown));
+        Run(2);
+        var bubbles = Get<ParticleSystem>(TankPath + "/DecoPlaceHolders/Slot1/Bubbles");
+        Assert.Equal(0, bubbles.particleCount);
+
+        PressDeco(6);
+        Assert.Same(DecorationArt.EmptySlot(), Slot(1).sprite);
+        Assert.Equal(-1, GlobalVariables.decoIndexes[1]);
+        Assert.False(CheckMarkShown(6));
+        Assert.Equal(0, bubbles.particleCount);
+        Assert.False(Sounds.inAppBought!.isPlaying);
+        Assert.Equal(2, LogCount("Slot 1:"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 700)]
+    [InlineData(3, 0, 700)]
+    [InlineData(4, 1, 100)]
+    [InlineData(19, 4, 100)]
+    public void A_placed_decoration_bursts_from_both_emitters_of_its_slot(int decoration, int slot, int particles)
+    {
+        OpenAquarium();
+        PressDeco(decoration);
+        Assert.Equal(particles, Get<ParticleSystem>(TankPath + $"/DecoPlaceHolders/Slot{slot}/Bubbles").particleCount);
+        Assert.Equal(particles, Get<ParticleSystem>(TankPath + $"/DecoPlaceHolders/Slot{slot}/Sparkles").particleCount);
+        Assert.True(Sounds.inAppBought!.isPlaying);
+    }
+
+    [Fact]
+    public void Coming_back_from_the_hub_rebuilds_the_same_tank_silently_without_sparkles()
+    {
+        OpenAquarium();
+        foreach (var d in new[] { 1, 6, 13 }) PressDeco(d);
+        PressFish(3, 2);
+        PressFish(7);
+        int countLogs = LogCount(" count: "), slotLogs = LogCount("Slot ");
+
+        ComeBackFromTheHub();
+        Assert.Equal((2, 1, 3), (CountOf("Pufferfish"), CountOf("Turtle"), Fish().Count));
+        Assert.Equal([1, 6, -1, 13, -1], GlobalVariables.decoIndexes);
+        Assert.Equal([1, 6, 13], Enumerable.Range(0, 20).Where(CheckMarkShown));
+        Assert.Same(DecorationArt.Sprite(13), Slot(3).sprite);
+        Assert.Equal((2, 1), (GlobalVariables.fishIndexes[3], GlobalVariables.fishIndexes[7]));
+        Assert.Equal((countLogs, slotLogs), (LogCount(" count: "), LogCount("Slot ")));
+        Assert.Equal(0, Get<ParticleSystem>(TankPath + "/TankEffects/Sparkle").particleCount);
+        Assert.Equal(0, Get<ParticleSystem>(TankPath + "/DecoPlaceHolders/Slot0/Bubbles").particleCount);
+        Assert.False(Sounds.splash!.isPlaying);
+        Assert.False(GlobalVariables.sceneLoading);
+    }
+
+    [Fact]
+    public void A_new_fish_sparkles_where_it_appears()
+    {
+        OpenAquarium();
+        PressFish(2);
+        var sparkle = Find(TankPath + "/TankEffects/Sparkle").transform;
+        Assert.Equal(100, sparkle.GetComponent<ParticleSystem>()!.particleCount);
+        var spawn = Fish()[0].GetComponent<Mermaid.Game.MiniGames.Aquarium.ObjectMovementScript>()!.spawnPosition;
+        Assert.True(Vector3.Distance(Tank.TransformPoint(spawn), sparkle.position) < 1e-3f);
+        Assert.True(Sounds.splash!.isPlaying);
+        Assert.Equal(1, GlobalVariables.fishIndexes[2]);
+    }
+
+    [Fact]
+    public void Clear_keeps_the_two_fixed_children_and_empties_fish_decorations_and_check_marks()
+    {
+        OpenAquarium();
+        PressFish(0, 3);
+        PressDeco(2);
+        PressDeco(17);
+        Manager.ClearTank();
+        Host.Step();
+        Assert.Equal(["DecoPlaceHolders", "TankEffects"], Enumerable.Range(0, Tank.childCount).Select(i => Tank.GetChild(i).name));
+        Assert.All(GlobalVariables.fishIndexes, n => Assert.Equal(0, n));
+        Assert.All(GlobalVariables.decoIndexes, d => Assert.Equal(-1, d));
+        Assert.All(Enumerable.Range(0, 5), s => Assert.Same(DecorationArt.EmptySlot(), Slot(s).sprite));
+        Assert.DoesNotContain(Enumerable.Range(0, 20), CheckMarkShown);
+    }
+
+    [Fact]
+    public void Leaving_during_the_rebuild_does_not_leave_the_next_visit_silent()
+    {
+        OpenAquarium();
+        PressFish(1);
+        Travel("MainScene");
+        Get<MenuManager>("Canvas").LoadSceneAndShowTransitionScreen("Decoration");
+        Assert.True(RunUntilScene("Decoration"));
+        Host.Step();
+        Assert.True(GlobalVariables.sceneLoading);
+        SceneManager.LoadScene("MainScene");
+        Host.Step();
+        Assert.Equal("MainScene", SceneName);
+        Assert.False(GlobalVariables.sceneLoading);
+    }
+
+    [Fact]
+    public void The_hand_hint_comes_a_second_after_the_start_call()
+    {
+        OpenAquarium();
+        Manager.TutStartFunc();
+        Run(0.9);
+        Assert.False(Find("Canvas/Hint/HandTut").activeSelf);
+        Run(0.2);
+        Assert.True(Find("Canvas/Hint/HandTut").activeSelf);
+        PressFish(0);
+        Assert.False(Find("Canvas/Hint/HandTut").activeSelf);
+    }
+
+    [Fact]
+    public void A_button_that_adds_its_own_fish_counts_its_place_knows_no_limit_and_stays_quiet()
+    {
+        OpenAquarium();
+        var button = Find(FishButtons + "Fish4");
+        var adder = button.AddComponent<Mermaid.Game.MiniGames.Aquarium.InstantiateFishScript>();
+        adder.fishTemplate = Manager.fishTemplates[4];
+        Assert.Same(Tank.gameObject, adder.parent);
+        for (int i = 0; i < 31; i++) adder.InstantiateFish();
+        Assert.Equal(31, CountOf("Seahorse"));
+        Assert.Equal(31, GlobalVariables.fishIndexes[4]);
+        Assert.False(Logged("Aquarium is full"));
+        Assert.False(Sounds.splash!.isPlaying);
+    }
+}
