@@ -86,6 +86,9 @@ public static class GameApp
         using var host = OpenHost(driven, options, script is not null, error);
         if (host is null) return ExitCodes.Failed;
         Debug.AddSink(new FilteredConsoleSink(error, options.LogLevel));
+        // A script is an automated run: a store or privacy button it presses must not open a browser on the
+        // machine running it. The address is logged instead, so a script can expect it.
+        if (script is not null) Application.urlLauncher = LogInsteadOfOpening;
         foreach (var (name, build) in scenes) SceneManager.Register(name, build);
         ShowcaseScene.BenchmarkScale = options.Bench;
 
@@ -96,6 +99,12 @@ public static class GameApp
         var loop = new FrameLoop(host, options, runner);
         loop.Run(scene, startedAt, windowTime);
         return Finish(host, options, runner, loop, output, error);
+    }
+
+    static bool LogInsteadOfOpening(string url)
+    {
+        Debug.Log($"Script run: not opening {url}");
+        return true;
     }
 
     static void QuitAfterFrame(PosixSignalContext context)

@@ -9,7 +9,8 @@ namespace Mermaid.Game.Tests.App;
 /// stores a few preferences; Return opens "Second", Q quits, typed text is kept in the "Typed" preference.
 /// Its canvas (no scaler: canvas units are window pixels, (0, 0) at the centre of the 1280×720 window) has a
 /// "Play" button counting clicks in "Clicked", a button hidden under a cover, a locked and an inactive
-/// button, and a handle that stores where a drag of it ended in "DroppedX".
+/// button, a "Link" button opening a web address, and a handle that stores where a drag of it ended in
+/// "DroppedX".
 /// </summary>
 public static class FixtureScenes
 {
@@ -41,6 +42,7 @@ public static class FixtureScenes
         Make(canvas, "Cover", Vector2.Zero, new Vector2(300, 120));
         MakeButton(canvas, "Locked", new Vector2(0, 200), "Locked").interactable = false;
         MakeButton(canvas, "Ghost", new Vector2(0, -200), "Ghost").gameObject.SetActive(false);
+        MakeButton(canvas, "Link", new Vector2(-300, -200), "Link").onClick.AddListener(() => Application.OpenURL("https://example.org/mermaid"));
         Make(canvas, "Handle", new Vector2(300, 0), new Vector2(80, 80)).gameObject.AddComponent<DragProbe>();
     }
 

@@ -113,4 +113,12 @@ public class ScenarioRunnerTests
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("--frames 10 ran out before the script ended", run.Output);
     }
+
+    [Fact]
+    public void A_script_run_logs_web_addresses_instead_of_opening_them()
+    {
+        using var run = new AppRun();
+        run.RunScript("""{"steps": [{"clickText": "Link"}, {"expectLog": "Script run: not opening https://example.org/mermaid"}]}""");
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+    }
 }

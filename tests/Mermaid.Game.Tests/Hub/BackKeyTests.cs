@@ -1,5 +1,7 @@
 using Mermaid.Engine;
 using Mermaid.Game.MiniGames.Hub;
+using Mermaid.Game.Platform;
+using Mermaid.Game.Services;
 
 namespace Mermaid.Game.Tests.Hub;
 
@@ -57,6 +59,30 @@ public class BackKeyTests : HubTest
         OpenHub();
         Back();
         Assert.True(Host.HasQuit);
+    }
+
+    [Fact]
+    public void An_advert_over_the_hub_takes_the_back_key_so_the_game_does_not_quit_under_it()
+    {
+        AdsManager ads = null!;
+        SceneManager.Register("AdsStart", () =>
+        {
+            ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+            ads.isPersisitent = true;
+            ads.adUnits = new AdsManager.AdUnits { intId = AdsManager.TestInterstitialId, intReloadTime = 1f, rewardReloadTime = 1f };
+        });
+        Host.LoadScene("AdsStart");
+        Assert.True(Host.RunUntil(() => ads.IsIntAdLoaded, 5), "the interstitial did not load");
+        OpenHub();
+        ads.ShowInterstitialAd(null);
+        Host.Step();
+        Assert.NotNull(AdNetwork.showing);
+
+        Back();
+        Host.Step();
+
+        Assert.False(Host.HasQuit);
+        Assert.False(Logged("Back pressed"));
     }
 
     [Fact]

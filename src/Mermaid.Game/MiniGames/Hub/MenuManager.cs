@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mermaid.Engine;
 using Mermaid.Engine.UI;
+using Mermaid.Game.Platform;
 using Mermaid.Game.Services;
 
 namespace Mermaid.Game.MiniGames.Hub;
@@ -66,7 +67,8 @@ public sealed class MenuManager : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetButtonDown("Cancel")) return;
+        // Read through the control layer: an advert covering the screen takes the back key.
+        if (!TouchInput.GetButtonDown("Cancel")) return;
         var open = TopmostOpenMenu();
         if (open is not null) PressBackButtonOf(open);
         else if (InHub) Application.Quit();
