@@ -104,27 +104,6 @@ public static class ShowcaseWorld
         swim.phase = i * MathF.Tau / Math.Max(1, count) * 3.1f;
     }
 
-    static void Bubbles()
-    {
-        var texture = UiArt.Bubble().texture;
-        Vector3[] vents = [new(-4.5f, 0.2f, 4f), new(3.8f, 0.2f, 6f), new(0.8f, 0.2f, 11f)];
-        for (int i = 0; i < vents.Length; i++)
-        {
-            var go = new GameObject("Bubbles" + (i + 1));
-            go.transform.position = vents[i];
-            go.transform.rotation = Quat.Euler(-90f, 0f, 0f);
-            var ps = go.AddComponent<ParticleSystem>();
-            ps.texture = texture;
-            ps.main.startLifetime = new MinMaxCurve(4f, 6f);
-            ps.main.startSpeed = new MinMaxCurve(0.6f, 1.3f);
-            ps.main.startSize = new MinMaxCurve(0.08f, 0.3f);
-            ps.main.startColor = new MinMaxGradient(new Color(0.85f, 0.97f, 1f, 0.8f), new Color(1f, 1f, 1f, 0.55f));
-            ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-            ps.main.maxParticles = 200;
-            ps.emission.rateOverTime = 7f;
-            ps.shape.shapeType = ParticleSystemShapeType.Cone;
-            ps.shape.angle = 8f;
-            ps.shape.radius = 0.3f;
-        }
-    }
+    // The same rising vents as the level's seabed.
+    static void Bubbles() => LevelWorld.Bubbles(new(-4.5f, 0.2f, 4f), new(3.8f, 0.2f, 6f), new(0.8f, 0.2f, 11f));
 }
