@@ -50,11 +50,7 @@ public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerU
             return;
         }
         if (!returnToStartPosition || !returningToStartPosition) return;
-        var home = new Vector3(startPosition.X, startPosition.Y, ItemDragScript.RestDepth);
-        float share = Math.Clamp(draggingSpeed * Time.deltaTime / ItemDragScript.ReturnSlowdown, 0f, 1f);
-        transform.localPosition = Vector3.Lerp(transform.localPosition, home, share);
-        if (Vector3.Distance(transform.localPosition, home) >= ItemDragScript.ArrivalDistance) return;
-        transform.localPosition = home;
+        if (!DragPointer.GlideHome(transform, startPosition, draggingSpeed)) return;
         returningToStartPosition = false;
     }
 }

@@ -46,4 +46,18 @@ public static class DragPointer
         var world = camera.ScreenToWorldPoint(new Vector3(point.X, point.Y, Depth));
         target.position = Vector3.Lerp(target.position, world, Math.Clamp(draggingSpeed * Time.deltaTime, 0f, 1f));
     }
+
+    /// <summary>
+    /// One frame of the glide back to <paramref name="start"/> at the resting depth, slower than the follow;
+    /// true (and snapped into place) once it is close enough to count as home.
+    /// </summary>
+    public static bool GlideHome(Transform target, Vector3 start, float draggingSpeed)
+    {
+        var home = new Vector3(start.X, start.Y, ItemDragScript.RestDepth);
+        float share = Math.Clamp(draggingSpeed * Time.deltaTime / ItemDragScript.ReturnSlowdown, 0f, 1f);
+        target.localPosition = Vector3.Lerp(target.localPosition, home, share);
+        if (Vector3.Distance(target.localPosition, home) >= ItemDragScript.ArrivalDistance) return false;
+        target.localPosition = home;
+        return true;
+    }
 }

@@ -70,11 +70,7 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
 
     void GlideHome()
     {
-        var home = new Vector3(startPosition.X, startPosition.Y, RestDepth);
-        float share = Math.Clamp(draggingSpeed * Time.deltaTime / ReturnSlowdown, 0f, 1f);
-        transform.localPosition = Vector3.Lerp(transform.localPosition, home, share);
-        if (Vector3.Distance(transform.localPosition, home) >= ArrivalDistance) return;
-        transform.localPosition = home;
+        if (!DragPointer.GlideHome(transform, startPosition, draggingSpeed)) return;
         returningToStartPosition = false;
         transform.localScale = originalScale;
         RestoreToolGraphics();
