@@ -12,7 +12,8 @@ public sealed class ScriptedBackend(IBackend inner, ScriptedInput input) : IBack
     public IGraphicsDevice Graphics => Inner.Graphics;
     public IAudioDevice Audio => Inner.Audio;
     public bool CloseRequested => Inner.CloseRequested;
-    public bool IsActive => Inner.IsActive;
+    // Once a script has sent the game to the background, the real window's focus no longer counts.
+    public bool IsActive => input.Focused ?? Inner.IsActive;
     public double RealtimeSinceStartup => Inner.RealtimeSinceStartup;
 
     public double PollInput(InputFrame frame)

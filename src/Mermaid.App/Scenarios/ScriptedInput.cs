@@ -21,6 +21,10 @@ public sealed class ScriptedInput
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public int PendingText => _text.Count;
+    /// <summary>Whether the window has focus as the script says, or null while the script has not said.</summary>
+    public bool? Focused { get; private set; }
+
+    public void SetFocused(bool focused) => Focused = focused;
 
     public void MovePointer(Vector2 windowPoint)
     {

@@ -10,7 +10,8 @@ namespace Mermaid.Game.Tests.App;
 /// Its canvas (no scaler: canvas units are window pixels, (0, 0) at the centre of the 1280×720 window) has a
 /// "Play" button counting clicks in "Clicked", a button hidden under a cover, a locked and an inactive
 /// button, a "Link" button opening a web address, and a handle that stores where a drag of it ended in
-/// "DroppedX".
+/// "DroppedX". "Root" also carries a <see cref="Probe"/> of public state and a "Shelf" of four slots, the last
+/// inactive; building the scene logs the "StartCoins" preference and the data folder's "saves/fixture.txt".
 /// </summary>
 public static class FixtureScenes
 {
@@ -29,7 +30,21 @@ public static class FixtureScenes
         new GameObject("Hidden").transform.SetParent(root.transform);
         root.transform.Find("Hidden")!.gameObject.SetActive(false);
         root.AddComponent<Timeline>().panel = panel;
+        root.AddComponent<Probe>();
+        var shelf = new GameObject("Shelf");
+        shelf.transform.SetParent(root.transform);
+        for (int i = 0; i < 4; i++) new GameObject($"Slot{i}").transform.SetParent(shelf.transform);
+        shelf.transform.GetChild(3).gameObject.SetActive(false);
+        ReportStartingState();
         BuildCanvas();
+    }
+
+    // What a script prepared before the scene was built: a preference and a file in the data folder.
+    static void ReportStartingState()
+    {
+        Debug.Log($"built with StartCoins {PlayerPrefs.GetInt("StartCoins", -1)}");
+        string file = Path.Combine(Application.persistentDataPath, "saves", "fixture.txt");
+        if (File.Exists(file)) Debug.Log($"built with fixture \"{File.ReadAllText(file).Trim()}\"");
     }
 
     static void BuildCanvas()
@@ -72,6 +87,28 @@ public static class FixtureScenes
         public void OnEndDrag(PointerEventData eventData) => PlayerPrefs.SetFloat("DroppedX", eventData.position.X);
     }
 
+    public enum Mood { Calm, Stormy }
+
+    /// <summary>Public state for scripts to read: one member of each kind a check compares.</summary>
+    public sealed class Probe : Behaviour
+    {
+        public static int visits = 2;
+        public static Probe? ins;
+        public int score = 3;
+        public float speed = 0.1f;
+        public string label = "Coral";
+        public bool ready = true;
+        public Mood mood = Mood.Stormy;
+        public GameObject? nothing;
+        public List<int> items = [1, 2, 3];
+        public int Doubled => score * 2;
+        public int seconds;
+
+        protected override void Awake() => ins = this;
+
+        protected override void Update() => seconds = (int)Time.time;
+    }
+
     public sealed class Timeline : Behaviour
     {
         public GameObject? panel;
@@ -90,6 +127,10 @@ public static class FixtureScenes
                 PlayerPrefs.SetInt("TypedFrames", PlayerPrefs.GetInt("TypedFrames") + 1);
             }
         }
+
+        protected override void OnApplicationPause(bool pause) => PlayerPrefs.SetInt("Paused", pause ? 1 : 0);
+
+        protected override void OnApplicationFocus(bool focus) => PlayerPrefs.SetInt("Focused", focus ? 1 : 0);
 
         void Show()
         {
