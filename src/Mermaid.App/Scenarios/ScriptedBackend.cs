@@ -1,5 +1,6 @@
 using Mermaid.Engine;
 using Mermaid.Engine.Hosting;
+using Mermaid.Engine.Raylib;
 
 namespace Mermaid.App.Scenarios;
 
@@ -20,6 +21,8 @@ public sealed class ScriptedBackend(IBackend inner, ScriptedInput input) : IBack
     {
         double elapsed = Inner.PollInput(frame);
         input.Apply(frame);
+        // The window toggles fullscreen on the real F11 key only, so a script's F11 is handed to it here.
+        if (input.Owns(KeyCode.F11) && frame.pressed[(int)KeyCode.F11] && Inner is RaylibBackend window) window.ToggleFullscreen();
         return elapsed;
     }
 

@@ -52,6 +52,9 @@ public sealed class ScriptedInput
         while (elements.MoveNext()) _text.Enqueue(elements.GetTextElement());
     }
 
+    /// <summary>The key follows the script (it has pressed it at least once).</summary>
+    public bool Owns(KeyCode key) => _keysOwned[(int)key];
+
     /// <summary>Writes this frame's scripted state into the backend's freshly polled frame.</summary>
     public void Apply(InputFrame frame)
     {

@@ -9,7 +9,8 @@ namespace Mermaid.Game.Tests.App;
 /// stores a few preferences; Return opens "Second", Q quits, typed text is kept in the "Typed" preference.
 /// Its canvas (no scaler: canvas units are window pixels, (0, 0) at the centre of the 1280×720 window) has a
 /// "Play" button counting clicks in "Clicked", a button hidden under a cover, a locked and an inactive
-/// button, a "Link" button opening a web address, and a handle that stores where a drag of it ended in
+/// button, a "Link" button opening a web address, a masked "Strip" whose "Tail" lies outside its mask, an
+/// image beyond the window's right edge ("Offscreen"), and a handle that stores where a drag of it ended in
 /// "DroppedX". "Root" also carries a <see cref="Probe"/> of public state and a "Shelf" of four slots, the last
 /// inactive; building the scene logs the "StartCoins" preference and the data folder's "saves/fixture.txt".
 /// </summary>
@@ -59,6 +60,11 @@ public static class FixtureScenes
         MakeButton(canvas, "Ghost", new Vector2(0, -200), "Ghost").gameObject.SetActive(false);
         MakeButton(canvas, "Link", new Vector2(-300, -200), "Link").onClick.AddListener(() => Application.OpenURL("https://example.org/mermaid"));
         Make(canvas, "Handle", new Vector2(300, 0), new Vector2(80, 80)).gameObject.AddComponent<DragProbe>();
+        var strip = Make(canvas, "Strip", new Vector2(0, -300), new Vector2(300, 100)).gameObject;
+        strip.AddComponent<RectMask2D>();
+        Make(strip, "Shown", Vector2.Zero, new Vector2(80, 80));
+        Make(strip, "Tail", new Vector2(250, 0), new Vector2(80, 80));
+        Make(canvas, "Offscreen", new Vector2(700, 0), new Vector2(80, 80));
     }
 
     static Image Make(GameObject parent, string name, Vector2 position, Vector2 size)
