@@ -120,7 +120,7 @@ public sealed class FishDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     {
         PlayOn(GameObject.Find(TrashBinPath), TrashScaleDown);
         var counts = GlobalVariables.fishIndexes;
-        if (siblingIndex >= 0 && siblingIndex < counts.Length) counts[siblingIndex]--;
+        if (siblingIndex >= 0 && siblingIndex < counts.Length && counts[siblingIndex] > 0) counts[siblingIndex]--;
         Destroy(gameObject);
     }
 
