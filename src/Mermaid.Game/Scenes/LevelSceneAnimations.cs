@@ -20,17 +20,21 @@ internal static class LevelSceneAnimations
 
     static AnimatorController BuildTray() => new AnimatorController("QuestTray")
         .Bool("Open")
-        .State(TrayShown, s => s.Track("Tray", TrackProperty.LocalPosition).Key(0f, Vector3.Zero).Key(1f, Vector3.Zero))
+        .State(TrayShown, s => s.Track("Tray", TrackProperty.LocalPosition).Key(0f, TrayOpen).Key(1f, TrayOpen))
         .State("QuestSlide", s =>
         {
             s.Length(0.5f);
-            s.Track("Tray", TrackProperty.LocalPosition).Key(0f, Vector3.Zero).Key(1f, new Vector3(0f, 150f, 0f), Ease.InOutSine);
+            s.Track("Tray", TrackProperty.LocalPosition).Key(0f, TrayOpen).Key(1f, TrayAway, Ease.InOutSine);
         })
         .State("QuestSlideR", s =>
         {
             s.Length(0.5f);
-            s.Track("Tray", TrackProperty.LocalPosition).Key(0f, new Vector3(0f, 150f, 0f)).Key(1f, Vector3.Zero, Ease.InOutSine);
+            s.Track("Tray", TrackProperty.LocalPosition).Key(0f, TrayAway).Key(1f, TrayOpen, Ease.InOutSine);
         });
+
+    /// <summary>The tray's place under the top edge, and where it slides to leave only its toggle showing.</summary>
+    public static readonly Vector3 TrayOpen = new(0f, -85f, 0f);
+    static readonly Vector3 TrayAway = new(0f, 40f, 0f);
 
     static AnimatorController BuildBody() => new AnimatorController("MermaidBody")
         .Trigger("isDead")

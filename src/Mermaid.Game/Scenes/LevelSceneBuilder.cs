@@ -50,6 +50,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
 
         var hud = LevelSceneHud.Build(qm, click);
         gamePlay.mainCanvas = hud.canvas;
+        qm.HudCanvas = hud.canvas;
         var animation = player.GetComponent<PlayerAnimationC>()!;
         if (qm.GameBtns is { } buttons) LevelSceneHud.RunWalk(buttons, animation, click);
         hud.bars.player = player;
@@ -128,11 +129,11 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var body = new GameObject("Body");
         body.transform.SetParent(player.transform, false);
         body.AddComponent<Animator>().runtimeAnimatorController = LevelSceneAnimations.Body;
-        figure = MainMenuMermaid.Spawn("Mermaid", body.transform, texture: 0, hat: 0, glasses: 0);
-        // Swimming pose: lying forward along her heading, head first.
-        figure.root.transform.localRotation = Quat.Euler(75f, 0f, 0f);
-        figure.root.transform.localScale = new Vector3(1.6f);
-        figure.root.transform.localPosition = new Vector3(0, -0.4f, -0.6f);
+        // Swimming pose: lying forward along her heading, head first (her clips move the parts below it).
+        var pose = Child(body.transform, "Pose", new Vector3(0, -0.4f, -0.6f));
+        pose.localRotation = Quat.Euler(75f, 0f, 0f);
+        pose.localScale = new Vector3(1.6f);
+        figure = MainMenuMermaid.Spawn("Mermaid", pose, texture: 0, hat: 0, glasses: 0);
         var clips = ModelClips.Play(figure.root, ModelArt.Mermaid(), "Idle");
 
         var status = player.AddComponent<StatusC>();

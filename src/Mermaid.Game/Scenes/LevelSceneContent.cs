@@ -147,7 +147,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
     {
         switch (index)
         {
-            case 0: Fish(level, 8, glowing: true); break;
+            case 0: School(level, 8); break;
             case 1: CagedFriend(level); break;
             case 2: Rings(level, 6, 8f); break;
             case 3: Creatures(level, ["Shark", "Spider", "HammerheadShark", "Shark", "Spider", "HammerheadShark"]); break;
@@ -198,19 +198,34 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
 
     void Fish(Transform level, int count, bool glowing)
     {
+        for (int i = 0; i < count; i++) Fish(level, i, Random.Range(-9f, 9f), 9f + i * 1.6f + Random.Range(0f, 2f), Random.Range(2.5f, 5.5f), glowing);
+    }
+
+    GameObject Fish(Transform level, int i, float side, float ahead, float up, bool glowing)
+    {
+        var fish = Model("Fish", ModelArt.Fish(i % ModelArt.FishKinds), 2.2f);
+        fish.tag = "Fish";
+        Put(fish, level, side, ahead, up);
+        var trigger = fish.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 0.8f;
+        var swim = fish.AddComponent<PatrollingAiC>();
+        swim.walkSpeed = 0.8f;
+        swim.range = 5f;
+        if (glowing) Glow(fish, new Color(1f, 0.9f, 0.35f, 0.3f), 1.1f);
+        Marker(fish, GoalColour);
+        return fish;
+    }
+
+    // The first level's glowing school waits in a short line straight ahead, so the first bites are easy.
+    void School(Transform level, int count)
+    {
         for (int i = 0; i < count; i++)
         {
-            var fish = Model("Fish", ModelArt.Fish(i % ModelArt.FishKinds), 2.2f);
-            fish.tag = "Fish";
-            Put(fish, level, Random.Range(-9f, 9f), 9f + i * 1.6f + Random.Range(0f, 2f), Random.Range(2.5f, 5.5f));
-            var trigger = fish.AddComponent<SphereCollider>();
-            trigger.isTrigger = true;
-            trigger.radius = 0.8f;
-            var swim = fish.AddComponent<PatrollingAiC>();
-            swim.walkSpeed = 0.8f;
-            swim.range = 5f;
-            if (glowing) Glow(fish, new Color(1f, 0.95f, 0.45f, 0.35f), 1.4f);
-            Marker(fish, GoalColour);
+            var fish = Fish(level, i, MathF.Sin(i * 2.1f) * 0.8f, 8f + i * 2.2f, StartHeight + MathF.Cos(i * 1.7f) * 0.4f, glowing: true);
+            var swim = fish.GetComponent<PatrollingAiC>()!;
+            swim.walkSpeed = 0.3f;
+            swim.range = 1.2f;
         }
     }
 

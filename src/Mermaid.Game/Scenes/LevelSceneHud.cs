@@ -56,15 +56,15 @@ internal sealed class LevelSceneHud
 
     HealthBarCanvasC StatusBars(Transform canvas)
     {
-        var root = UiParts.Anchored("StatusBars", canvas, new Vector2(0f, 1f), new Vector2(24, -20), new Vector2(640, 196));
+        var root = UiParts.Anchored("StatusBars", canvas, new Vector2(0f, 1f), new Vector2(24, -20), new Vector2(540, 196));
         UiParts.Image(root, UiArt.Panel(UiColor.DeepBlue), sliced: true).color = new Color(1, 1, 1, 0.85f);
         var bars = root.gameObject.AddComponent<HealthBarCanvasC>();
-        var badge = UiParts.Rect("LevelBadge", root, new Vector2(-245, 0), new Vector2(124, 124));
+        bars.hpBar = Bar(root, "Health", new Vector2(0, 52), UiColor.Coral, out bars.hpText);
+        bars.mpBar = Bar(root, "Mana", new Vector2(0, -2), UiColor.Blue, out bars.mpText);
+        var badge = UiParts.Rect("LevelBadge", root, new Vector2(320, 30), new Vector2(124, 124));
         UiParts.Image(badge, UiArt.Button(ButtonShape.Round, UiColor.Gold));
         bars.LevelNo = UiParts.Label("Text", badge, new Vector2(0, 4), new Vector2(110, 90), "1", 58, Color.white, bold: true);
-        bars.hpBar = Bar(root, "Health", new Vector2(60, 52), UiColor.Coral, out bars.hpText);
-        bars.mpBar = Bar(root, "Mana", new Vector2(60, -2), UiColor.Blue, out bars.mpText);
-        var exp = UiParts.Rect("Experience", root, new Vector2(60, -60), new Vector2(470, 44));
+        var exp = UiParts.Rect("Experience", root, new Vector2(0, -60), new Vector2(470, 44));
         bars.expBar = UiParts.ProgressBar("Bar", exp, Vector2.Zero, new Vector2(470, 44), UiColor.Gold);
         bars.expText = UiParts.Label("Text", exp, new Vector2(0, 2), new Vector2(440, 40), "0/100", 30, Color.white, bold: true);
         return bars;
@@ -74,7 +74,7 @@ internal sealed class LevelSceneHud
     {
         var bar = UiParts.ProgressBar(name, parent, at, new Vector2(470, 52), color);
         bar.fillAmount = 1f;
-        text = UiParts.Label("Text", bar.transform.parent!.parent!, new Vector2(0, 2), new Vector2(440, 46), "", 34, Color.white, bold: true);
+        text = UiParts.Label("Text", bar.transform.parent!, new Vector2(0, 2), new Vector2(440, 46), "", 34, Color.white, bold: true);
         return bar;
     }
 
@@ -82,7 +82,7 @@ internal sealed class LevelSceneHud
     {
         var root = UiParts.Anchored("QuestPanel", canvas, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(860, 170));
         root.gameObject.AddComponent<Animator>().runtimeAnimatorController = LevelSceneAnimations.Tray;
-        var tray = UiParts.Rect("Tray", root, Vector2.Zero, new Vector2(860, 170));
+        var tray = UiParts.Rect("Tray", root, new Vector2(LevelSceneAnimations.TrayOpen.X, LevelSceneAnimations.TrayOpen.Y), new Vector2(860, 170));
         UiParts.Image(tray, UiArt.Panel(UiColor.Turquoise), sliced: true).color = new Color(1, 1, 1, 0.92f);
         _qm.QuestDiscription = UiParts.Label("Text", tray, new Vector2(0, 14), new Vector2(800, 120), "", 40, Color.white, bold: true);
         var toggle = _ui.Round("OpenClose", tray, new Vector2(0, -92), 76, IconKind.ArrowLeft, UiColor.Gold, () => { });
@@ -143,11 +143,11 @@ internal sealed class LevelSceneHud
 
     void Minimap(Transform canvas)
     {
-        var root = UiParts.Anchored("MapPnl", canvas, new Vector2(1f, 0.5f), new Vector2(-24, 40), new Vector2(310, 360));
-        var map = UiParts.Rect("Map", root, new Vector2(0, 30), new Vector2(300, 300));
+        var root = UiParts.Anchored("MapPnl", canvas, new Vector2(1f, 0.5f), new Vector2(-24, 150), new Vector2(270, 330));
+        var map = UiParts.Rect("Map", root, new Vector2(0, 30), new Vector2(260, 260));
         UiParts.Image(map, UiArt.Button(ButtonShape.Round, UiColor.DeepBlue)).color = new Color(1, 1, 1, 0.8f);
         var minimap = map.gameObject.AddComponent<MinimapC>();
-        minimap.radius = 128f;
+        minimap.radius = 110f;
         var dots = new Image[24];
         var dotSprite = UiArt.Button(ButtonShape.Round, UiColor.Gold);
         for (int i = 0; i < dots.Length; i++)
@@ -160,7 +160,7 @@ internal sealed class LevelSceneHud
         UiParts.Image(me, UiArt.Icon(IconKind.ArrowRight)).rectTransform.localRotation = Quat.Euler(0, 0, 90);
         var toggle = root.gameObject.AddComponent<MinimapOnOffC>();
         toggle.minimapCam = map.gameObject;
-        _ui.Pill("MapButton", root, new Vector2(0, -160), new Vector2(150, 60), T.Map, UiColor.Blue, toggle.Toggle, 30);
+        _ui.Pill("MapButton", root, new Vector2(0, -138), new Vector2(150, 56), T.Map, UiColor.Blue, toggle.Toggle, 30);
         _qm.MapScript = minimap;
         _qm.mapPnl = root.gameObject;
     }

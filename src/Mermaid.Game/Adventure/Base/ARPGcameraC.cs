@@ -26,7 +26,7 @@ public sealed class ARPGcameraC : Behaviour
     public float minPitch = -35f;
     public float maxPitch = 60f;
     public float yaw;
-    public float pitch = 12f;
+    public float pitch = 18f;
     public bool lockOn;
     /// <summary>The rotation the camera aims with (yaw and pitch) while locked on.</summary>
     public Quaternion aimRotation = Quaternion.Identity;

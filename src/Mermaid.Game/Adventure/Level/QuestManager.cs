@@ -84,6 +84,8 @@ public sealed class QuestManager : Behaviour
     public bool reward;
     /// <summary>The progress file's name (without ".dat") when no level selection has opened it yet.</summary>
     public string progressFileName = "LevelProgress";
+    /// <summary>The heads-up canvas, put away while a cut-scene plays.</summary>
+    public GameObject? HudCanvas;
     /// <summary>Where <see cref="Rate"/> sends the player.</summary>
     public string storeUrl = "";
 
@@ -182,6 +184,7 @@ public sealed class QuestManager : Behaviour
         Time.timeScale = 1f;
         Show(MainCam, false);
         Show(GameBtns, false);
+        Show(HudCanvas, false);
         Show(cut.CutScene, true);
         var textParent = CutSceneText is not null && CutSceneText ? CutSceneText.transform.parent?.gameObject : null;
         Show(textParent, true);
@@ -196,6 +199,7 @@ public sealed class QuestManager : Behaviour
         }
         Show(textParent, false);
         Show(cut.CutScene, false);
+        Show(HudCanvas, true);
         Show(MainCam, true);
         Show(GameBtns, false);
         inCutScene = false;

@@ -25,6 +25,12 @@ public sealed class Tutorial : Behaviour
     {
         var qm = QuestManager.ins;
         if (qm is not null && qm && qm.pauseBtn is not null && qm.pauseBtn) qm.pauseBtn.gameObject.SetActive(false);
+        // The tutorial shows its own pictures of the controls; the live ones and the empty tray wait.
+        if (qm is not null && qm)
+        {
+            Show(qm.GameBtns, false);
+            Show(qm.QuestPanel, false);
+        }
         foreach (var step in ins) Show(step?.Obj, false);
         if (qm is not null && qm && qm.Player.Length > 0 && qm.Player[0] is { } player && player)
         {
