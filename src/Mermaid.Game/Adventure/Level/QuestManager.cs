@@ -671,20 +671,22 @@ public sealed class QuestManager : Behaviour
 
     void RecordWin(int level)
     {
-        var progress = LevelManger.ins ?? OpenProgress();
-        progress.LevelCompleted(Random.Range(2, 4), level);
-    }
-
-    // The level was entered without the level selection (a direct start): open the progress file here.
-    LevelManger OpenProgress()
-    {
+        int star = Random.Range(2, 4);
+        if (LevelManger.ins is { } progress)
+        {
+            progress.LevelCompleted(star, level);
+            return;
+        }
+        // Entered without a level selection (a direct start): a controller made only to write the win,
+        // and removed at once, so the level selection's own controller starts from the file as always.
         var go = new GameObject("LevelManger");
         go.SetActive(false);
-        var manager = go.AddComponent<LevelManger>();
-        manager.TotalLevels = Quest.Length;
-        manager.FileName = progressFileName;
+        var once = go.AddComponent<LevelManger>();
+        once.TotalLevels = Quest.Length;
+        once.FileName = progressFileName;
         go.SetActive(true);
-        return manager;
+        once.LevelCompleted(star, level);
+        DestroyImmediate(go);
     }
 
     public void Rate()
