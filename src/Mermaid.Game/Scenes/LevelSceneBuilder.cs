@@ -21,6 +21,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
     public void Build()
     {
         GlobalConditionC.Clear();
+        // Opened directly (not through the start scene), the level still has its adverts to offer.
+        if (!Services.AdsManager.HasInstance) StartSceneBuilder.Ads();
         LevelWorld.Atmosphere(0.03f);
         RenderSettings.fogColor = LevelSea.ReefWater;
         var terrain = LevelSea.Build();

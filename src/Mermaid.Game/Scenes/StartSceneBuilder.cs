@@ -31,6 +31,15 @@ public sealed class StartSceneBuilder : ISceneBuilder
 
     static void BuildServices()
     {
+        Ads();
+        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>().isPersisitent = true;
+        new GameObject("KeepAwake").AddComponent<dontSleepscreen>();
+        new GameObject("GDPR").AddComponent<GDPRScript>();
+    }
+
+    /// <summary>The persistent advert facade with the game's ad units (also made by a scene opened directly).</summary>
+    internal static void Ads()
+    {
         var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
         ads.isPersisitent = true;
         ads.adUnits = new AdsManager.AdUnits
@@ -42,9 +51,6 @@ public sealed class StartSceneBuilder : ISceneBuilder
             rewardReloadTime = 5f,
             testAds = true,
         };
-        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>().isPersisitent = true;
-        new GameObject("KeepAwake").AddComponent<dontSleepscreen>();
-        new GameObject("GDPR").AddComponent<GDPRScript>();
     }
 
     static GameObject BuildPrivacyPanel(Transform canvas, privacy privacyPanel)
