@@ -151,8 +151,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         gamePlay.Player = player;
         gamePlay.PopUpsTemplate = popup;
         gamePlay.OtherCam = CloseUp(player.transform);
-        gamePlay.FoodInMouth = Child(player.transform, "FoodInMouth", new Vector3(0f, 0.45f, 1.9f)).gameObject;
-        gamePlay.BloodEffect = Burst(player.transform, "BloodEffect", new Vector3(0f, 0.45f, 1.9f), new Color(1f, 0.55f, 0.55f, 0.9f), new Color(1f, 1f, 1f, 0.8f));
+        gamePlay.FoodInMouth = Child(player.transform, "FoodInMouth", new Vector3(0f, -0.05f, 0.55f)).gameObject;
+        gamePlay.BloodEffect = Burst(player.transform, "BloodEffect", new Vector3(0f, -0.05f, 0.6f), new Color(1f, 0.55f, 0.55f, 0.9f), new Color(1f, 1f, 1f, 0.8f));
         gamePlay.HitParticles = Burst(player.transform, "HitParticles", new Vector3(0f, 0.5f, 0.8f), new Color(1f, 0.9f, 0.4f, 1f), new Color(0.6f, 1f, 1f, 1f));
         gamePlay.OutWaterEffect = AboveWater(player.transform);
 
@@ -182,8 +182,10 @@ public sealed class LevelSceneBuilder : ISceneBuilder
     // The close-up camera: in front of her, looking back at her face.
     static GameObject CloseUp(Transform player)
     {
-        var go = Child(player, "OtherCam", new Vector3(1.4f, 1.3f, 4.6f)).gameObject;
-        go.transform.LookAt(player.TransformPoint(new Vector3(0f, 0.5f, 1.4f)));
+        // Aimed beside her, so she stands left of the middle, clear of the panels shown over the close-up.
+        // She swims face down, so the close-up looks up at her from in front and below.
+        var go = Child(player, "OtherCam", new Vector3(1.1f, -1.1f, 2.9f)).gameObject;
+        go.transform.LookAt(player.TransformPoint(new Vector3(-1.0f, -0.2f, 0.2f)));
         var camera = go.AddComponent<Engine.Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = LevelSea.ReefWater;

@@ -301,7 +301,7 @@ internal sealed class LevelSceneHud
     void LevelEnd(Transform panels)
     {
         var root = Dialog(panels, "QuestEndPanel", T.EndTitle, UiColor.Gold, new Vector2(1200, 700), out var panel);
-        MainMenuParts.Body(panel, "Text", new Vector2(0, 130), new Vector2(1000, 110), T.EndText, 46);
+        MainMenuParts.Body(panel, "Text", new Vector2(0, 125), new Vector2(1000, 160), T.EndText, 46);
         var coins = Coins(panel, "Coins", new Vector2(0, -10));
         var mirror = root.gameObject.AddComponent<TextMirror>();
         mirror.source = _qm.scoreOnSuccess;
