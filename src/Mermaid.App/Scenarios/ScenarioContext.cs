@@ -11,7 +11,7 @@ public sealed class ScenarioContext(GameHost host, ScriptedInput input, TextWrit
     public CapturingLogSink Log => host.Log;
     public bool IsHeadless => host.Backend.IsHeadless;
 
-    /// <summary>Seconds of unscaled game time: fixed steps when headless, the real clock in a window.</summary>
+    /// <summary>Seconds of unscaled game time, in fixed 1/60 s frames headless and in a window alike.</summary>
     public double Clock => Time.unscaledTimeAsDouble;
 
     public string ActiveScene => SceneManager.GetActiveScene().name;

@@ -4,9 +4,16 @@ using Mermaid.Engine.Raylib;
 
 namespace Mermaid.App.Scenarios;
 
-/// <summary>Wraps the real backend (window or headless) and lays a script's input over what it polls.</summary>
+/// <summary>
+/// Wraps the real backend (window or headless) and lays a script's input over what it polls. In a window the
+/// script's game time advances by <see cref="FrameTime"/> each frame, however long the frame really took, so a
+/// replay runs as fast as the machine draws and its waits and time-outs mean the same as headless.
+/// </summary>
 public sealed class ScriptedBackend(IBackend inner, ScriptedInput input) : IBackend
 {
+    public const double FrameTime = 1.0 / 60.0;
+    double _clock;
+
     public IBackend Inner { get; } = inner;
     public string Name => Inner.Name;
     public bool IsHeadless => Inner.IsHeadless;
@@ -15,11 +22,16 @@ public sealed class ScriptedBackend(IBackend inner, ScriptedInput input) : IBack
     public bool CloseRequested => Inner.CloseRequested;
     // Once a script has sent the game to the background, the real window's focus no longer counts.
     public bool IsActive => input.Focused ?? Inner.IsActive;
-    public double RealtimeSinceStartup => Inner.RealtimeSinceStartup;
+    public double RealtimeSinceStartup => Inner.IsHeadless ? Inner.RealtimeSinceStartup : _clock;
 
     public double PollInput(InputFrame frame)
     {
         double elapsed = Inner.PollInput(frame);
+        if (!Inner.IsHeadless)
+        {
+            elapsed = FrameTime;
+            _clock += FrameTime;
+        }
         input.Apply(frame);
         // The window toggles fullscreen on the real F11 key only, so a script's F11 is handed to it here.
         if (input.Owns(KeyCode.F11) && frame.pressed[(int)KeyCode.F11] && Inner is RaylibBackend window) window.ToggleFullscreen();

@@ -10,18 +10,18 @@ public class ScenarioFilesTests
         throw new DirectoryNotFoundException("Mermaid.slnx not found above " + AppContext.BaseDirectory);
     }
 
-    public static TheoryData<string> Files()
+    /// <summary>Every script under scenarios/, relative to it, in a fixed order.</summary>
+    public static IEnumerable<string> Names()
     {
         string folder = Path.Combine(RepositoryRoot(), "scenarios");
-        var data = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-        {
-            // Files a script copies into the data folder (a wallet, a progress file) live in "fixtures" folders.
-            string relative = Path.GetRelativePath(folder, file);
-            if (!relative.Split(Path.DirectorySeparatorChar).Contains("fixtures")) data.Add(relative);
-        }
-        return data;
+        // Files a script copies into the data folder (a wallet, a progress file) live in "fixtures" folders.
+        return Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder, file))
+            .Where(relative => !relative.Split(Path.DirectorySeparatorChar).Contains("fixtures"))
+            .Order(StringComparer.Ordinal);
     }
+
+    public static TheoryData<string> Files() => new(Names());
 
     [Theory]
     [MemberData(nameof(Files))]
