@@ -28,6 +28,14 @@ public sealed class ScenarioContext(GameHost host, ScriptedInput input, TextWrit
 
     public bool TakeScreenshot(string path, out string? error) => host.Backend.TakeScreenshot(path, out error);
 
+    /// <summary>Whether the window shows the game as it is now (a replay skips drawing some frames).</summary>
+    public bool FrameShown => host.Backend is not ScriptedBackend scripted || scripted.LastFrameDrawn;
+
+    public void DrawNextFrame()
+    {
+        if (host.Backend is ScriptedBackend scripted) scripted.DrawNextFrame();
+    }
+
     public string? TextOf(GameObject go) => PointerTargets.TextOf(go);
 
     public GameObject? FindButtonByLabel(string label) => PointerTargets.FindButtonByLabel(label);

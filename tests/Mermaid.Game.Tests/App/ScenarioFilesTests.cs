@@ -32,4 +32,20 @@ public class ScenarioFilesTests
         var failure = run.Output.Split('\n').FirstOrDefault(l => l.StartsWith("scenario FAILED", StringComparison.Ordinal));
         Assert.True(run.ExitCode == 0, $"{file} exited {run.ExitCode}: {failure ?? run.Error}");
     }
+
+    // A replay runs on every machine that runs the suite: pictures and dumps stay inside the repository's scenarios.
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Scenario_writes_its_files_next_to_itself(string file)
+    {
+        string folder = Path.Combine(RepositoryRoot(), "scenarios") + Path.DirectorySeparatorChar;
+        var script = Mermaid.App.Scenarios.ScenarioScript.Load(Path.Combine(folder, file));
+        var written = script.Steps.Select(step => step switch
+        {
+            Mermaid.App.Scenarios.Steps.ScreenshotStep shot => shot.File,
+            Mermaid.App.Scenarios.Steps.DumpStep dump => dump.File,
+            _ => null,
+        }).OfType<string>();
+        Assert.All(written, path => Assert.StartsWith(folder, path));
+    }
 }
