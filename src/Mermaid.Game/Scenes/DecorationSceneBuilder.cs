@@ -61,6 +61,8 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
         });
         manager = new GameObject(ObjectMovementScript.ManagerName).AddComponent<DecorationManager>();
         manager.mermaidHolder = ui.host;
+        manager.emptyTankGreetings = DecorationTexts.EmptyTankGreetings;
+        manager.menuManager = ui.menuManager;
         BuildTank();
         var footer = ui.AddLayer("Footer");
         BuildFishList(footer);
@@ -219,7 +221,8 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
         home.onClick.AddListener(() => menu.LoadSceneAndShowTransitionScreen(MenuManager.HubScene));
         var clear = PaintedButton(footer, "ClearButton", ButtonShape.Round, UiColor.Gold, new Vector2(855f, FishRowY), new Vector2(130f, 130f), IconKind.Replay);
         clear.onClick.AddListener(menu.ButtonClickSound);
-        clear.onClick.AddListener(manager.ClearTank);
+        clear.onClick.AddListener(() => manager.AskToClearTank(DecorationTexts.ClearTitle, DecorationTexts.ClearMessage));
+        ui.dialogYes.onClick.AddListener(manager.ClearTank);
         BuildTrashBin(footer);
     }
 
