@@ -23,7 +23,7 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
     /// <summary>The two lists' rows; below the lower one the banner has the bottom strip to itself.</summary>
     const float FishRowY = -172f, DecorationRowY = -322f;
     /// <summary>Her greeting stands in the top water of the tank, above the slots.</summary>
-    static readonly Vector2 HostBubble = new(330f, 555f);
+    static readonly Vector2 HostBubble = new(330f, 540f);
     const float FishSize = 175f;
     /// <summary>The lists leave the host's corner on the left and the bin's column on the right free.</summary>
     const float ListCentreX = 100f, ListWidth = 1320f;
