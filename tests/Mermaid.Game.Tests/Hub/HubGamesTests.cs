@@ -83,6 +83,19 @@ public class HubGamesTests() : HubTest("MainScene", "LoadingScene")
         Assert.Equal("Decoration", GlobalVariables.sceneToLoad);
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("NoSuchGame", true)]
+    public void The_loading_scene_with_nothing_to_load_goes_to_the_hub(string? sceneToLoad, bool warned)
+    {
+        GlobalVariables.sceneToLoad = sceneToLoad;
+        Open("LoadingScene");
+        Assert.True(RunUntilScene("MainScene", 1));
+        Assert.DoesNotContain(Host.LogLines(), e => e.Level >= LogLevel.Error);
+        Assert.Equal(warned ? 1 : 0, LogCount("Scene 'NoSuchGame' is not in the build"));
+    }
+
     [Fact]
     public void The_way_back_to_the_adventure_asks_first_and_leaves_the_sound_manager_behind()
     {
