@@ -124,7 +124,7 @@ public class SoundTests : HubTest
         PlayerPrefs.SetInt("Tutorial 2D", 1);
         Open("MainScene");
         Assert.NotNull(Sounds.buttonClick!.clip);
-        if (stoppedMeanwhile && Sounds.menuMusic!.clip is null) Sounds.Stop_MenuMusic();
+        if (stoppedMeanwhile) Sounds.Stop_MenuMusic();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (Sounds.GetComponentsInChildren<AudioSource>().Any(s => s.clip is null) && clock.Elapsed.TotalSeconds < 30)
         {
