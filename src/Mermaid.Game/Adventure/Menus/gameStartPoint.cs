@@ -19,7 +19,7 @@ public sealed class gameStartPoint : Behaviour
         SetActive(InApp, false);
         SetActive(MainMenu, true);
         // Coins spent or earned in the shop show on the menu's counter too.
-        Adventure.Menus.MainMenu.instance?.ShowBalance();
+        Adventure.Menus.MainMenu.instance?.ReturnFromShop();
     }
 
     public void gotoInApp()
@@ -27,8 +27,12 @@ public sealed class gameStartPoint : Behaviour
         HideWornHat();
         SetActive(MainMenu, false);
         SetActive(InApp, true);
-        // Coins earned on the menu (its video) show on the shop's counter too.
-        inappurchase.ins?.UpdateScore();
+        // Coins earned on the menu (its video) show on the shop's counter too, and the mermaid chosen on
+        // the menu stands on the platform.
+        var shop = inappurchase.ins;
+        if (shop is null) return;
+        shop.UpdateScore();
+        shop.PreviewChosen();
     }
 
     // The shop shows the chosen hat itself when it opens; this one is the first character's.
