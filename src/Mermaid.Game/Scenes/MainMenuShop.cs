@@ -52,29 +52,29 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         var marks = panel.gameObject.AddComponent<ShopSwatches>();
         marks.shop = _shop;
         marks.textureColours = Swatches;
-        Heading(panel, T.Characters, 380);
+        Heading(panel, T.Characters, 395);
         marks.characters = new GameObject?[characters.Length];
         for (int i = 0; i < characters.Length; i++)
         {
             int k = i;
-            var at = new Vector2((i - 1) * 200, 285);
-            marks.characters[i] = Highlight("Selected" + (i + 1), panel, at, 176, round: true);
+            var at = new Vector2((i - 1) * 200, 280);
+            marks.characters[i] = Highlight("Selected" + (i + 1), panel, at, 166, round: true);
             ui.Picture("Character" + (i + 1), panel, at, new Vector2(150, 150), PortraitArt.Portrait(i), () => _shop.ChoosePlayer(k));
         }
-        Heading(panel, T.Textures, 180);
+        Heading(panel, T.Textures, 165);
         marks.swatches = new Button?[Swatches.Length];
         marks.textures = new GameObject?[Swatches.Length];
         for (int i = 0; i < Swatches.Length; i++)
         {
             int k = i;
-            var at = new Vector2((i - 2) * 130, 105);
-            marks.textures[i] = Highlight("TextureSelected" + (i + 1), panel, at, 124, round: true);
+            var at = new Vector2((i - 2) * 130, 75);
+            marks.textures[i] = Highlight("TextureSelected" + (i + 1), panel, at, 118, round: true);
             marks.swatches[i] = ui.Round("Texture" + (i + 1), panel, at, 100, IconKind.Sparkle, Swatches[i], () => _shop.ChooseTexture(k));
         }
-        Heading(panel, T.Hats, 25);
-        marks.hats = Tiles(panel, "Hat", T.HatLabels, -65, ShopItemPainter.Hat, x => _shop.ChooseHat(x));
-        Heading(panel, T.Glasses, -200);
-        marks.glasses = Tiles(panel, "Glasses", T.GlassesLabels, -290, ShopItemPainter.Glasses, x => _shop.ChooseGlasses(x));
+        Heading(panel, T.Hats, -15);
+        marks.hats = Tiles(panel, "Hat", T.HatLabels, -118, ShopItemPainter.Hat, x => _shop.ChooseHat(x));
+        Heading(panel, T.Glasses, -228);
+        marks.glasses = Tiles(panel, "Glasses", T.GlassesLabels, -330, ShopItemPainter.Glasses, x => _shop.ChooseGlasses(x));
     }
 
     PlayerIAP[] characters => _shop.playerData;
@@ -104,7 +104,8 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
     static GameObject Highlight(string name, Transform panel, Vector2 at, float size, bool round)
     {
         var rt = UiParts.Rect(name, panel, at, round ? new Vector2(size, size) : new Vector2(114, 156));
-        UiParts.Image(rt, round ? UiArt.Button(ButtonShape.Round, UiColor.Gold) : UiArt.Panel(UiColor.Gold), sliced: !round);
+        // Light enough under a tile that its name still reads in ink.
+        UiParts.Image(rt, round ? UiArt.Button(ButtonShape.Round, UiColor.Gold) : UiArt.Panel(UiColor.Gold), sliced: !round).color = new Color(1, 1, 1, round ? 1f : 0.5f);
         rt.gameObject.SetActive(false);
         return rt.gameObject;
     }
