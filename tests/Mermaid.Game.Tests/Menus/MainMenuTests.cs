@@ -151,6 +151,7 @@ public sealed class MainMenuTests : MenusTest
         Assert.False(Find($"{Menu}/chooseGame/City/Lock").activeSelf);
         Assert.False(Find($"{Menu}/chooseGame/City/LockShade").activeSelf);
         Assert.True(Find($"{Menu}/chooseGame/City/Text").activeSelf);
+        Assert.False(Active($"{Menu}/chooseGame/UnlockCity"));
 
         Restart();
         Enter("MainMenu");

@@ -217,6 +217,7 @@ public sealed class ShopTests : MenusTest
         OpenShop();
         var message = Shop.popUpMsg!;
         Assert.True(message.activeSelf);
+        Assert.True(Find("Canvas/InApp/ChooseGamePnl/Panel/WatchForFreeMode").activeSelf);
         message.SetActive(false);
 
         Shop.GoToFreeMode(true);
@@ -232,6 +233,7 @@ public sealed class ShopTests : MenusTest
         Host.RunSeconds(5.5);
         Assert.Equal(2, PlayerPrefs.GetInt("Ads"));
         Assert.Equal("2 / 1", TextAt("Canvas/InApp/ChooseGamePnl/Panel/popUpMsg/Count"));
+        Assert.False(Find("Canvas/InApp/ChooseGamePnl/Panel/WatchForFreeMode").activeSelf);
 
         Shop.GoToFreeMode(true);
         Host.Step();
