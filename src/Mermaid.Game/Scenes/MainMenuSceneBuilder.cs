@@ -28,7 +28,8 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         controller.AddComponent<AudioSource>().playOnAwake = false;
         _ui = new MainMenuParts();
         Music();
-        var (platform, characters) = MainMenuStage.Build();
+        var (platform, characters, camera) = MainMenuStage.Build();
+        switcher.stageCamera = camera;
         var canvas = UiParts.Canvas("Canvas", 0).transform;
         var menuRoot = UiParts.Stretch("MainMenu", canvas);
         // The menu controller is added before the shop is built, so the shop's buttons can reach it.
@@ -40,12 +41,11 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The menus' looping music; the level selections and the loading screens play it too.</summary>
-    internal static void Music()
+    internal static GameObject Music()
     {
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.clip = SoundBank.Get("MenuMusic");
-        music.loop = true;
-        music.volume = 0.5f;
+        var music = new GameObject("Music");
+        music.AddComponent<LoopedMusic>();
+        return music;
     }
 
     void BuildMenu(RectTransform root)

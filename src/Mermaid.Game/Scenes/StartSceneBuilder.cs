@@ -38,7 +38,7 @@ public sealed class StartSceneBuilder : ISceneBuilder
     /// <summary>The service objects, switched off until the loading screen starts them.</summary>
     static GameObject[] BuildServices()
     {
-        var objects = new[] { new GameObject("AdsManager"), new GameObject("AnalyticsManager"), new GameObject("KeepAwake"), new GameObject("GDPR"), new GameObject("Music") };
+        var objects = new[] { new GameObject("AdsManager"), new GameObject("AnalyticsManager"), new GameObject("KeepAwake"), new GameObject("GDPR"), MainMenuSceneBuilder.Music() };
         foreach (var o in objects) o.SetActive(false);
         var ads = objects[0].AddComponent<AdsManager>();
         ads.isPersisitent = true;
@@ -55,10 +55,6 @@ public sealed class StartSceneBuilder : ISceneBuilder
         objects[1].AddComponent<AnalyticsManager>().isPersisitent = true;
         objects[2].AddComponent<dontSleepscreen>();
         objects[3].AddComponent<GDPRScript>();
-        var music = objects[4].AddComponent<AudioSource>();
-        music.clip = SoundBank.Get("MenuMusic");
-        music.loop = true;
-        music.volume = 0.5f;
         return objects;
     }
 

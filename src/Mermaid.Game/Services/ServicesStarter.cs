@@ -1,7 +1,8 @@
 namespace Mermaid.Game.Services;
 
 /// <summary>
-/// Starts the long-lived service objects (adverts, analytics, consent, keep-awake) when its own object is
+/// Starts the long-lived service objects (adverts, analytics, consent, keep-awake) and the screen's music
+/// when its own object is
 /// first switched on. The first scene puts it on the loading screen, which comes on only once the privacy
 /// policy is agreed, so nothing is collected, asked or shown before that.
 /// </summary>

@@ -23,7 +23,24 @@ public sealed class MenuLifeTests : MenusTest
 
         int moved = parts.Where((t, i) => (t.localPosition, t.localScale) != before[i]).Count();
         Assert.True(moved >= 5, $"only {moved} parts moved");
-        Assert.Contains(Mermaid.Engine.Object.FindObjectsOfType<AudioSource>(), s => s.loop && s.isPlaying && s.clip is not null);
+        // The music is composed on a worker thread; it starts within a few seconds of real time.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!MusicPlays() && clock.Elapsed < TimeSpan.FromSeconds(20)) Host.Step();
+        Assert.True(MusicPlays(), "no music plays");
+    }
+
+    static bool MusicPlays() => Mermaid.Engine.Object.FindObjectsOfType<AudioSource>().Any(s => s.loop && s.isPlaying && s.clip is not null);
+
+    [Fact]
+    public void The_first_screen_plays_the_music_once_the_loading_bar_shows()
+    {
+        Enter("Start");
+        Host.RunSeconds(1);
+        Assert.False(MusicPlays());
+        TapOn(Find("Canvas/PrivacyPanel/Panel/AgreeButton"));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!MusicPlays() && clock.Elapsed < TimeSpan.FromSeconds(20)) Host.Step();
+        Assert.True(MusicPlays(), "no music plays");
     }
 
     // A click that leaves the scene used to be cut off with the scene's own sound source (a source
