@@ -12,7 +12,7 @@ internal static class MainMenuStage
 {
     /// <summary>Where the platform stands: right of the middle, between the shop's two panels.</summary>
     static readonly Vector3 PlatformAt = new(0.62f, 0f, 0f);
-    const float FigureScale = 1.05f, FigureHeight = 1.9f;
+    const float FigureScale = 1.3f, FigureHeight = 2.25f;
 
     public static readonly int[] TexturePrices = [0, 300, 400, 500, 800];
     public static readonly int[] HatPrices = [0, 900, 300, 500, 250, 400, 350];
@@ -21,7 +21,7 @@ internal static class MainMenuStage
     public static (Animator platform, PlayerIAP[] characters, Camera camera) Build()
     {
         LevelWorld.Atmosphere(0.045f);
-        var camera = LevelWorld.Camera(new Vector3(0f, 2.1f, -7.6f), new Vector3(0f, 1.6f, 0f), 40f);
+        var camera = LevelWorld.Camera(new Vector3(0f, 2.2f, -7.6f), new Vector3(0f, 1.8f, 0f), 40f);
         LevelWorld.Sun();
         LevelWorld.Seabed(160f, 24f, rocks: 30, corals: 45, kelp: 60);
         LevelWorld.Bubbles(new Vector3(-3.5f, 0.2f, 3f), new Vector3(4f, 0.2f, 5f));
