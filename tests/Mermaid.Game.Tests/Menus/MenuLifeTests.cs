@@ -24,6 +24,11 @@ public sealed class MenuLifeTests : MenusTest
         int moved = parts.Where((t, i) => (t.localPosition, t.localScale) != before[i]).Count();
         Assert.True(moved >= 5, $"only {moved} parts moved");
         // The music is composed on a worker thread; it starts within a few seconds of real time.
+        WaitForMusic();
+    }
+
+    void WaitForMusic()
+    {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!MusicPlays() && clock.Elapsed < TimeSpan.FromSeconds(20)) Host.Step();
         Assert.True(MusicPlays(), "no music plays");
@@ -38,9 +43,7 @@ public sealed class MenuLifeTests : MenusTest
         Host.RunSeconds(1);
         Assert.False(MusicPlays());
         TapOn(Find("Canvas/PrivacyPanel/Panel/AgreeButton"));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!MusicPlays() && clock.Elapsed < TimeSpan.FromSeconds(20)) Host.Step();
-        Assert.True(MusicPlays(), "no music plays");
+        WaitForMusic();
     }
 
     // A click that leaves the scene used to be cut off with the scene's own sound source (a source
