@@ -123,7 +123,9 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         _shop.ownedText = T.Owned;
         _shop.Playerprice = UiParts.Text(UiParts.Rect("Price", tag, new Vector2(40, 4), new Vector2(240, 100)), "0", 60, MainMenuParts.Ink, TextAnchor.MiddleCenter, bold: true);
         _shop.buyy = ui.IconPill("BuyButton", panel, new Vector2(0, -130), new Vector2(380, 150), IconKind.ShopBag, T.Buy, UiColor.Gold, _shop.openBuyPnl, 60).gameObject;
-        _shop.playbtn = ui.Pill("PlayButton", panel, new Vector2(0, -130), new Vector2(380, 150), T.ShopPlay, UiColor.Green, _shop.ChooseGame, 60).gameObject;
+        var play = ui.Pill("PlayButton", panel, new Vector2(0, -130), new Vector2(380, 150), T.ShopPlay, UiColor.Green, _shop.ChooseGame, 60);
+        MainMenuLife.Breathe(play);
+        _shop.playbtn = play.gameObject;
     }
 
     GameObject GameModeDialog(Transform root)

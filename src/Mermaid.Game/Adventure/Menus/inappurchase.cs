@@ -144,8 +144,8 @@ public sealed class inappurchase : Behaviour
         StartPreview(ChangePreview(true, x));
         Hatselected = false;
         GlassesSelected = false;
-        var texture = character.P_BodyTexture[x];
-        bool owned = Choose(Texture(character, x), Price(character.texturePrices, x));
+        var texture = Texture(character, x);
+        bool owned = Choose(texture, Price(character.texturePrices, x));
         ShowPrice(character.texturePrices, x, owned);
         if (owned) StoreTexture(texture);
     }
