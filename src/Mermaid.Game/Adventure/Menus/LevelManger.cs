@@ -152,6 +152,17 @@ public sealed class LevelManger : Behaviour
 
     int HighestOpenLevel() => Array.LastIndexOf(Levels, true) + 1;
 
+    /// <summary>The level the player is most likely to play next: the first open one without stars, else the highest open one.</summary>
+    public int NextLevelToPlay
+    {
+        get
+        {
+            for (int i = 0; i < Levels.Length && i < Stars.Length; i++)
+                if (Levels[i] && Stars[i] == 0) return i + 1;
+            return HighestOpenLevel();
+        }
+    }
+
     void OpenEveryLevel()
     {
         while (currentLevel < TotalLevels && currentLevel >= 1)
