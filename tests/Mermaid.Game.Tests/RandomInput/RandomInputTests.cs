@@ -2,6 +2,7 @@ using System.Numerics;
 using Mermaid.Engine;
 using Mermaid.Game.MiniGames.Hub;
 using Mermaid.Game.Scenes;
+using Mermaid.Game.Tests.StoredFiles;
 using Xunit.Abstractions;
 
 namespace Mermaid.Game.Tests.RandomInput;
@@ -20,14 +21,26 @@ public sealed class RandomInputTests(ITestOutputHelper output) : GameRunTest(see
 
     protected override void RegisterScenes() => SceneCatalog.Register();
 
-    public static TheoryData<string> Scenes() => new(SceneCatalog.Available);
+    public static TheoryData<string, bool> Scenes()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var scene in SceneCatalog.Available)
+        {
+            data.Add(scene, false);
+            data.Add(scene, true);
+        }
+        return data;
+    }
 
+    /// <summary>From each scene, once on a fresh data folder and once on one whose stored files are damaged.</summary>
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Random_input_starting_in_a_scene_logs_no_exception_or_error(string scene)
+    public void Random_input_starting_in_a_scene_logs_no_exception_or_error(string scene, bool damagedFiles)
     {
         // string.GetHashCode differs from run to run; this seed does not.
-        var random = new System.Random(scene.Aggregate(20261225, (h, c) => unchecked(h * 31 + c)));
+        int seed = scene.Aggregate(damagedFiles ? 7 : 20261225, (h, c) => unchecked(h * 31 + c));
+        var random = new System.Random(seed);
+        if (damagedFiles) Damage(new Mutator(seed));
         var played = new List<string>();
         Enter(scene);
         int quits = 0;
@@ -46,7 +59,13 @@ public sealed class RandomInputTests(ITestOutputHelper output) : GameRunTest(see
             if (bad != default)
                 throw new Xunit.Sdk.XunitException($"after {inputs + 1} inputs from {scene}:\n{bad}\nlast inputs:\n{string.Join("\n", played.TakeLast(12))}");
         }
-        output.WriteLine($"{scene}: {InputsPerScene} inputs, {quits} quits, ended in {SceneName}");
+        output.WriteLine($"{scene}{(damagedFiles ? " (damaged files)" : "")}: {InputsPerScene} inputs, {quits} quits, ended in {SceneName}");
+    }
+
+    void Damage(Mutator mutator)
+    {
+        Directory.CreateDirectory(DataDir);
+        foreach (var (name, bytes) in GoodFiles.All) File.WriteAllBytes(Path.Combine(DataDir, name), mutator.Mutate(bytes));
     }
 
     // The loading screen is entered with a scene to load, as the hub enters it; opening it with nothing to

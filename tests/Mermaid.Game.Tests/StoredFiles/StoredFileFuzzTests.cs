@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text;
 using Mermaid.Engine;
 using Mermaid.Game.Adventure.Menus;
 using Mermaid.Game.Platform;
@@ -25,11 +24,7 @@ public sealed class StoredFileFuzzTests(ITestOutputHelper output) : GameRunTest(
     public void Preferences()
     {
         string path = PathOf("prefs.json");
-        var good = Encoding.UTF8.GetBytes("""
-            {"CurrentLevel": {"int": 3}, "Volume": {"float": 0.5}, "Odd": {"float": "NaN"},
-             "PlayerName": {"string": "Ариэль 🧜‍♀️ \"q\" \\ \u00e9"}, "setHat": {"int": -1}}
-            """);
-        Fuzz("prefs.json", path, good, bytes =>
+        Fuzz("prefs.json", path, GoodFiles.Preferences, bytes =>
         {
             PlayerPrefs.Reset();
             int before = Warnings;
@@ -53,8 +48,7 @@ public sealed class StoredFileFuzzTests(ITestOutputHelper output) : GameRunTest(
     public void Wallet()
     {
         string path = PathOf(CoinWallet.FileName);
-        var good = Encoding.UTF8.GetBytes("""{"coins":1250,"pearls":3,"стрелки":7}""");
-        Fuzz(CoinWallet.FileName, path, good, bytes =>
+        Fuzz(CoinWallet.FileName, path, GoodFiles.Wallet, bytes =>
         {
             int before = Warnings;
             var wallet = new CoinWalletStore(path, startCoins: 600);
@@ -74,11 +68,7 @@ public sealed class StoredFileFuzzTests(ITestOutputHelper output) : GameRunTest(
     public void Configuration()
     {
         string path = PathOf(GameConfig.FileName);
-        var good = Encoding.UTF8.GetBytes("""
-            {"storePage": "https://store.example/app?id=mermaid", "gamesPage": "http://games.example/",
-             "privacyPolicy": "https://example.org/privacy?lang=fr&x=\u00e9"}
-            """);
-        Fuzz(GameConfig.FileName, path, good, bytes =>
+        Fuzz(GameConfig.FileName, path, GoodFiles.Configuration, bytes =>
         {
             int before = Warnings;
             var config = GameConfig.Load(path);
@@ -96,12 +86,7 @@ public sealed class StoredFileFuzzTests(ITestOutputHelper output) : GameRunTest(
     public void Progress()
     {
         string path = PathOf("LevelProgress.dat");
-        var good = LevelDataFile.Encode(new LevelData
-        {
-            Stars = Enumerable.Range(0, 35).Select(i => i % 4).ToArray(),
-            Levels = Enumerable.Range(0, 35).Select(i => i < 20).ToArray(),
-        });
-        Fuzz("LevelProgress.dat", path, good, bytes =>
+        Fuzz("LevelProgress.dat", path, GoodFiles.Progress, bytes =>
         {
             int before = Warnings;
             var record = LevelDataFile.Load(path);
@@ -138,21 +123,22 @@ public sealed class StoredFileFuzzTests(ITestOutputHelper output) : GameRunTest(
     {
         var mutator = new Mutator(seed: 20261225);
         var folder = Path.GetDirectoryName(path)!;
-        int read = 0;
+        int clean = 0;
         var clock = Stopwatch.StartNew();
         for (int n = 0; n < Inputs; n++)
         {
             foreach (var old in Directory.GetFiles(folder, Path.GetFileName(path) + "*")) File.Delete(old);
             var bytes = n == 0 ? good : mutator.Mutate(good);
             File.WriteAllBytes(path, bytes);
+            int before = Warnings;
             try { check(bytes); }
             catch (Exception e)
             {
                 throw new Xunit.Sdk.XunitException($"{reader}, input {n} ({Convert.ToHexString(bytes)}):\n{e}");
             }
-            if (File.Exists(path) && !Directory.GetFiles(folder, Path.GetFileName(path) + ".corrupt-*").Any()) read++;
+            if (Warnings == before) clean++;
         }
-        output.WriteLine($"{reader}: {Inputs} inputs ({read} read, {Inputs - read} set aside or ignored), 0 exceptions, {clock.ElapsedMilliseconds} ms");
+        output.WriteLine($"{reader}: {Inputs} inputs ({clean} read, {Inputs - clean} set aside or ignored with a warning), 0 exceptions, {clock.ElapsedMilliseconds} ms");
         Assert.Empty(Host.LogLines(LogLevel.Error));
     }
 }
