@@ -39,6 +39,14 @@ public sealed class PrivateFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_named_on_the_command_line_is_created_readable_by_the_user_only()
+    {
+        var options = Mermaid.App.AppCommandLine.Parse(["--data-dir", _dataDir], TextWriter.Null, TextWriter.Null, out _);
+        Assert.Equal(_dataDir, options?.DataDir);
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UserFolder, File.GetUnixFileMode(_dataDir));
+    }
+
+    [Fact]
     public void Files_made_readable_by_everyone_are_made_private_when_next_written()
     {
         if (OperatingSystem.IsWindows()) return;
