@@ -41,13 +41,7 @@ public static class RegularFile
             for (int attempt = 0; attempt < 2; attempt++)
             {
                 var handle = Open(path, append: true, out var result, out problem);
-                if (handle is not null)
-                {
-                    if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(handle, UserOnly);
-                    var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
-                    stream.Seek(0, SeekOrigin.End);
-                    return stream;
-                }
+                if (handle is not null) return AtEnd(handle);
                 if (result != FileReadResult.Missing) return null;
                 try { return new FileStream(path, CreateNew(FileAccess.Write, FileShare.ReadWrite)); }
                 catch (IOException) when (File.Exists(path)) { } // made by someone else meanwhile: open that one
@@ -59,6 +53,22 @@ public static class RegularFile
         {
             problem = e.Message;
             return null;
+        }
+    }
+
+    static FileStream AtEnd(SafeFileHandle handle)
+    {
+        try
+        {
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(handle, UserOnly);
+            var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+            stream.Seek(0, SeekOrigin.End);
+            return stream;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
         }
     }
 
