@@ -44,7 +44,10 @@ static class CreatureModels
         return Swimmer(hammerhead ? "Hammerhead" : "Shark", body, rear, fin, -0.58f, -0.72f);
     }
 
-    public static ModelPart Fish(int kind)
+    /// <summary>The glow of the fish that count on eat levels: warm enough to spot through the fog.</summary>
+    static readonly Color Glow = new(0.55f, 0.45f, 0.15f);
+
+    public static ModelPart Fish(int kind, bool glowing)
     {
         var (main, accent) = kind switch
         {
@@ -72,8 +75,9 @@ static class CreatureModels
         var tail = ArtCache.Get($"model/fish{kind}/tail", () => MeshBuilder.Merge([
             MeshKit.Piece(VerticalFin([new(0.02f, 0), new(-0.12f, 0.09f), new(-0.09f, 0), new(-0.12f, -0.09f)]), Vector3.Zero, accent)], $"Fish{kind}Tail"));
         var root = new ModelPart($"Fish{kind}");
-        root.Add(new ModelPart("Body", body));
-        root.Add(new ModelPart("Tail1", tail) { localPosition = new Vector3(0, 0, -0.14f), doubleSided = true });
+        var glow = glowing ? Glow : Color.clear;
+        root.Add(new ModelPart("Body", body) { emission = glow });
+        root.Add(new ModelPart("Tail1", tail) { localPosition = new Vector3(0, 0, -0.14f), doubleSided = true, emission = glow });
         return root;
     }
 
