@@ -99,8 +99,8 @@ static class MeshKit
     public static IEnumerable<MeshBuilder.Piece> Eye(Vector3 at, float radius, Vector3 look, Color? iris = null)
     {
         look = Vector3.Normalize(look);
-        yield return Ball(at, new Vector3(radius), Color.white, null, 10, 7);
-        yield return Ball(at + look * radius * 0.62f, new Vector3(radius * 0.55f), iris ?? new Color(0.08f, 0.1f, 0.16f), null, 8, 6);
-        yield return Ball(at + look * radius * 0.95f + new Vector3(0, radius * 0.3f, 0), new Vector3(radius * 0.18f), Color.white, null, 6, 4);
+        yield return Ball(at, new Vector3(radius), Color.white, null, 10, 6);
+        yield return Ball(at + look * radius * 0.62f, new Vector3(radius * 0.55f), iris ?? new Color(0.08f, 0.1f, 0.16f), null, 8, 5);
+        yield return Ball(at + look * radius * 0.95f + new Vector3(0, radius * 0.3f, 0), new Vector3(radius * 0.18f), Color.white, null, 4, 3);
     }
 }

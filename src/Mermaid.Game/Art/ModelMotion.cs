@@ -192,8 +192,9 @@ public static class ModelMotion
     static Quaternion Attack(float phase, ModelPart part, Rig rig)
     {
         float swing = Swing(phase), strike = Strike(phase);
-        if (part == rig.armR) return Turn(Vector3.UnitX, 1.4f * swing);
-        if (part == rig.armL) return Turn(Vector3.UnitX, 0.5f * swing);
+        // An upright fighter swings her arm through; a prone one (the diver) only jerks his gun up on the shot.
+        if (part == rig.armR) return Turn(Vector3.UnitX, (rig.upright ? 1.4f : -0.25f) * swing);
+        if (part == rig.armL) return Turn(Vector3.UnitX, (rig.upright ? 0.5f : -0.15f) * swing);
         if (part == rig.torso) return Turn(Vector3.UnitY, 0.35f * swing);
         if (part == rig.jaw) return Turn(Vector3.UnitX, 0.7f * strike);
         if (part == rig.hair) return Turn(Vector3.UnitX, -0.3f * strike);

@@ -50,8 +50,13 @@ static class PropModels
 
     public static ModelPart Barrel() => new("Barrel", ArtCache.Get("model/barrel", () =>
     {
-        var lathe = MeshBuilder.Lathe([new(0, 1.2f), new(0.38f, 1.2f), new(0.38f, 1.2f), new(0.45f, 0.6f), new(0.38f, 0), new(0.38f, 0), new(0, 0)], 14);
-        return MeshKit.Paint(lathe, p => MathF.Abs(p.Y - 0.25f) < 0.05f || MathF.Abs(p.Y - 0.95f) < 0.05f ? C(Palette.Stone) : C(Palette.Red));
+        var lathe = MeshBuilder.Lathe([new(0, 1.2f), new(0.38f, 1.2f), new(0.38f, 1.2f), new(0.42f, 0.9f), new(0.45f, 0.6f), new(0.42f, 0.3f), new(0.38f, 0), new(0.38f, 0), new(0, 0)], 14);
+        return MeshBuilder.Merge([
+            new(lathe, Matrix4x4.Identity, C(Palette.Red)),
+            MeshKit.Piece(MeshBuilder.Torus(0.425f, 0.03f, 14, 4), new Vector3(0, 0.3f, 0), C(Palette.Stone)),
+            MeshKit.Piece(MeshBuilder.Torus(0.425f, 0.03f, 14, 4), new Vector3(0, 0.9f, 0), C(Palette.Stone)),
+            MeshKit.Piece(MeshBuilder.Cylinder(0.08f, 0.06f, 8), new Vector3(0.2f, 1.22f, 0), C(Palette.Gold)),
+        ], "Barrel");
     }));
 
     /// <summary>A little seaside house: walls, a pitched roof, a door and windows, in one of three colourways.</summary>
@@ -73,19 +78,26 @@ static class PropModels
         return MeshBuilder.Merge(pieces, $"Building{variant}");
     }));
 
-    /// <summary>A folding beach chair with a striped cloth seat.</summary>
+    /// <summary>A beach deck chair with a striped cloth seat and back, about 1 long.</summary>
     public static ModelPart Chair() => new("Chair", ArtCache.Get("model/chair", () =>
     {
         var wood = new Color(0.72f, 0.5f, 0.3f);
         var pieces = new List<MeshBuilder.Piece>();
+        for (int k = 0; k < 5; k++)
+        {
+            // Five cloth stripes, coral and white.
+            var stripe = k % 2 == 0 ? C(Palette.Coral) : Color.white;
+            float x = -0.224f + k * 0.112f;
+            pieces.Add(MeshKit.Piece(MeshBuilder.Box(new Vector3(0.112f, 0.04f, 0.62f)), new Vector3(x, 0.4f, 0.04f), stripe));
+            pieces.Add(MeshKit.Piece(MeshBuilder.Box(new Vector3(0.112f, 0.04f, 0.7f)), new Vector3(x, 0.7f, -0.42f), stripe, new Vector3(60, 0, 0)));
+        }
         foreach (var s in new[] { -1f, 1f })
         {
-            pieces.Add(MeshKit.Rod(new Vector3(s * 0.3f, 0, 0.4f), new Vector3(s * 0.3f, 0.9f, -0.35f), 0.03f, 0.03f, wood, 6));
-            pieces.Add(MeshKit.Rod(new Vector3(s * 0.3f, 0, -0.3f), new Vector3(s * 0.3f, 0.45f, 0.25f), 0.03f, 0.03f, wood, 6));
-            pieces.Add(MeshKit.Rod(new Vector3(s * 0.3f, 0.45f, 0.3f), new Vector3(s * 0.3f, 0.45f, -0.1f), 0.025f, 0.025f, wood, 6));
+            pieces.Add(MeshKit.Rod(new Vector3(s * 0.29f, 0.4f, 0.33f), new Vector3(s * 0.29f, 0, 0.38f), 0.03f, 0.03f, wood, 6));
+            pieces.Add(MeshKit.Rod(new Vector3(s * 0.29f, 0.4f, -0.25f), new Vector3(s * 0.29f, 0, -0.35f), 0.03f, 0.03f, wood, 6));
+            pieces.Add(MeshKit.Rod(new Vector3(s * 0.3f, 0.38f, -0.22f), new Vector3(s * 0.3f, 1.04f, -0.6f), 0.028f, 0.028f, wood, 6));
+            pieces.Add(MeshKit.Rod(new Vector3(s * 0.31f, 0.58f, 0.3f), new Vector3(s * 0.31f, 0.6f, -0.2f), 0.025f, 0.025f, wood, 6));
         }
-        var cloth = MeshKit.Paint(MeshBuilder.Box(new Vector3(0.58f, 0.02f, 1f)), p => ((int)MathF.Floor((p.X + 0.29f) * 10)) % 2 == 0 ? C(Palette.Coral) : Color.white);
-        pieces.Add(new(cloth, MeshKit.At(new Vector3(0, 0.5f, 0.05f), new Vector3(-50, 0, 0))));
         return MeshBuilder.Merge(pieces, "Chair");
     }));
 

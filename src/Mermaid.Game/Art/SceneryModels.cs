@@ -22,7 +22,7 @@ static class SceneryModels
         SkiaSharp.SKColor[] tones = [Palette.Coral, Palette.Purple, Palette.Pink, Palette.Orange];
         var tone = C(tones[variant % tones.Length]);
         var pieces = new List<MeshBuilder.Piece>();
-        Branch(pieces, Vector3.Zero, Vector3.UnitY, 0.45f, 0.07f, 3, tone, variant);
+        Branch(pieces, Vector3.Zero, Vector3.UnitY, 0.45f, 0.1f, 3, tone, variant);
         return MeshBuilder.Merge(pieces, $"Coral{variant}");
     });
 
@@ -33,7 +33,7 @@ static class SceneryModels
         into.Add(new MeshBuilder.Piece(MeshBuilder.Frustum(radius, radius * 0.7f, length, 6, caps: false), Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) / 2), tone));
         if (depth == 0)
         {
-            into.Add(new MeshBuilder.Piece(MeshBuilder.Sphere(radius * 0.9f, 6, 4), Matrix4x4.CreateTranslation(to), Color.Lerp(tone, Color.white, 0.4f)));
+            into.Add(new MeshBuilder.Piece(MeshBuilder.Sphere(radius * 1.35f, 6, 4), Matrix4x4.CreateTranslation(to), Color.Lerp(tone, Color.white, 0.45f)));
             return;
         }
         for (int k = 0; k < 2; k++)

@@ -127,12 +127,12 @@ static class SeaMonsterModels
         var plates = C(Palette.Orange);
         var body = ArtCache.Get("model/dino/body", () =>
         {
-            var trunk = MeshKit.Countershade(MeshKit.Spindle([new(0.35f, -1.3f), new(0.7f, -0.8f), new(0.85f, -0.1f), new(0.8f, 0.6f), new(0.55f, 1.15f), new(0.32f, 1.4f)], 18), back, belly, 0.3f);
-            var pieces = new List<MeshBuilder.Piece> { new(trunk, Matrix4x4.CreateScale(1, 0.8f, 1)) };
+            var trunk = MeshKit.Countershade(MeshKit.Spindle([new(0.4f, -1.3f), new(0.8f, -0.8f), new(0.98f, -0.1f), new(0.92f, 0.6f), new(0.62f, 1.15f), new(0.36f, 1.45f)], 18), back, belly, 0.3f);
+            var pieces = new List<MeshBuilder.Piece> { new(trunk, Matrix4x4.CreateScale(1, 0.85f, 1)) };
             for (int k = 0; k < 6; k++)
             {
                 float z = 1.1f - k * 0.45f, h = 0.32f - MathF.Abs(k - 2) * 0.04f;
-                pieces.Add(MeshKit.Piece(CreatureModels.VerticalFin([new(-0.2f, 0), new(0.2f, 0), new(0, h)]), new Vector3(0, 0.64f - MathF.Abs(z - 0.1f) * 0.1f, z), plates));
+                pieces.Add(MeshKit.Piece(CreatureModels.VerticalFin([new(-0.2f, 0), new(0.2f, 0), new(0, h)]), new Vector3(0, 0.78f - MathF.Abs(z - 0.1f) * 0.12f, z), plates));
             }
             return MeshBuilder.Merge(pieces, "DinoBody");
         });
@@ -160,15 +160,15 @@ static class SeaMonsterModels
             pieces.AddRange(Teeth(0.06f, 1));
             return MeshBuilder.Merge(pieces, "DinoJaw");
         });
-        var flipper = ArtCache.Get("model/dino/flipper", () => MeshKit.Countershade(MeshBuilder.Merge([MeshKit.Ball(new Vector3(0.45f, 0, -0.1f), new Vector3(0.5f, 0.07f, 0.2f), Color.white, new Vector3(0, -20, 0), 10, 6)]), back, belly));
+        var flipper = ArtCache.Get("model/dino/flipper", () => MeshKit.Countershade(MeshBuilder.Merge([MeshKit.Ball(new Vector3(0.6f, 0, -0.12f), new Vector3(0.7f, 0.09f, 0.28f), Color.white, new Vector3(0, -20, 0), 10, 6)]), back, belly));
         var root = new ModelPart("Dino");
         root.Add(new ModelPart("Body", body));
-        var n1 = root.Add(new ModelPart("Neck1", neck) { localPosition = new Vector3(0, 0.1f, 1.3f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f) });
+        var n1 = root.Add(new ModelPart("Neck1", neck) { localPosition = new Vector3(0, 0.2f, 1.3f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.7f) });
         var n2 = n1.Add(new ModelPart("Neck2", neck) { localPosition = new Vector3(0, 0, 0.55f), localScale = new Vector3(0.9f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.15f) });
-        var n3 = n2.Add(new ModelPart("Neck3", neck) { localPosition = new Vector3(0, 0, 0.55f), localScale = new Vector3(0.92f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f) });
-        var h = n3.Add(new ModelPart("Head", head) { localPosition = new Vector3(0, 0.02f, 0.55f), localScale = new Vector3(1.25f) });
-        h.Add(new ModelPart("Jaw", jaw) { localPosition = new Vector3(0, -0.05f, 0.05f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f) });
-        foreach (var (name, x, z, yaw) in new[] { ("FlipperFL", -0.65f, 0.6f, 180f), ("FlipperFR", 0.65f, 0.6f, 0f), ("FlipperBL", -0.55f, -0.7f, 200f), ("FlipperBR", 0.55f, -0.7f, -20f) })
+        var n3 = n2.Add(new ModelPart("Neck3", neck) { localPosition = new Vector3(0, 0, 0.55f), localScale = new Vector3(0.92f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f) });
+        var h = n3.Add(new ModelPart("Head", head) { localPosition = new Vector3(0, 0.02f, 0.55f), localScale = new Vector3(1.6f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.25f) });
+        h.Add(new ModelPart("Jaw", jaw) { localPosition = new Vector3(0, -0.05f, 0.05f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.22f) });
+        foreach (var (name, x, z, yaw) in new[] { ("FlipperFL", -0.75f, 0.6f, 180f), ("FlipperFR", 0.75f, 0.6f, 0f), ("FlipperBL", -0.65f, -0.7f, 200f), ("FlipperBR", 0.65f, -0.7f, -20f) })
             root.Add(new ModelPart(name, flipper) { localPosition = new Vector3(x, -0.3f, z), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, x < 0 ? 0.3f : -0.3f) });
         var t = root;
         float at = -1.25f;

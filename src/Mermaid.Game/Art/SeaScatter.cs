@@ -25,11 +25,11 @@ sealed class SeaScatter
 
     public void Reef()
     {
-        Scatter(45, SceneryModels.Rock, 1f, 3.2f, solidAbove: 1.4f);
-        Scatter(150, SceneryModels.Coral, 0.9f, 2.2f);
-        Scatter(45, SceneryModels.BrainCoral, 0.8f, 2f);
-        Scatter(35, SceneryModels.SeaFan, 0.8f, 1.6f);
-        Scatter(50, SceneryModels.Anemone, 0.8f, 1.5f);
+        Scatter(55, SceneryModels.Rock, 1f, 3.2f, solidAbove: 1.4f);
+        Scatter(190, SceneryModels.Coral, 1f, 2.6f);
+        Scatter(70, SceneryModels.BrainCoral, 1f, 2.4f);
+        Scatter(50, SceneryModels.SeaFan, 1f, 2f);
+        Scatter(70, SceneryModels.Anemone, 1f, 1.8f);
         Scatter(25, SceneryModels.Kelp, 0.8f, 1.4f);
     }
 
@@ -58,7 +58,7 @@ sealed class SeaScatter
         }
         // Avenues of columns crossing the city, arches where they meet.
         foreach (var line in new[] { -24f, 24f })
-            for (float t = -60; t <= 60; t += 7)
+            for (float t = -60; t <= 60; t += 6)
             {
                 Colonnade(cx + t, line);
                 Colonnade(cx + line, t);
@@ -73,7 +73,7 @@ sealed class SeaScatter
                     Solid(cx + x + side.X, z + side.Z, 0.75f, 6.5f);
                     Solid(cx + x - side.X, z - side.Z, 0.75f, 6.5f);
                 }
-        for (int i = 0; i < 18; i++)
+        for (int i = 0; i < 30; i++)
         {
             if (!TryPoint(6, out float x, out float z)) continue;
             float yaw = _rng.Next(4) * 90 + _rng.Next(-8, 9);

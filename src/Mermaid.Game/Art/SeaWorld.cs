@@ -142,9 +142,9 @@ public sealed class SeaWorld
         {
             var (reef, jungle, city) = Weights(p.X);
             var ground = Color.Lerp(deep, sand, Math.Clamp((p.Y + 1.3f) / 2.6f, 0, 1));
-            // The jungle floor is mossy, the city's streets are old paving slabs.
-            bool slab = (((int)MathF.Floor(p.X / 3) + (int)MathF.Floor(p.Z / 3)) & 1) == 0;
-            var tone = ground * reef + Color.Lerp(moss, ground, 0.3f) * jungle + (slab ? paving : Color.Lerp(paving, rock, 0.25f)) * city;
+            // The jungle floor is mossy, the city's is old pale paving, worn darker in patches.
+            float worn = 0.5f + 0.5f * MathF.Sin(p.X * 0.13f) * MathF.Cos(p.Z * 0.11f);
+            var tone = ground * reef + Color.Lerp(moss, ground, 0.3f) * jungle + Color.Lerp(paving, rock, 0.3f * worn) * city;
             return p.Y > 4 ? Color.Lerp(tone, rock, Math.Clamp((p.Y - 4) / 8f, 0, 1)) : tone;
         });
     }

@@ -18,7 +18,8 @@ public class ModelArtTests
     public void Models_are_sound_low_poly_meshes(string model, Func<ModelPart> build)
     {
         var root = build();
-        Assert.InRange(root.TriangleCount, 12, 3000);
+        // The dressed mermaids carry the shop's hats and glasses on top of a finer body; one or a few are on screen.
+        Assert.InRange(root.TriangleCount, 12, root.Find("Hair") is null ? 2500 : 4000);
         // Each drawn part is a draw call: a creature in a crowd must stay a handful of them.
         Assert.InRange(root.All().Count(p => p.active && p.mesh is not null), 1, 14);
         foreach (var part in root.All().Where(p => p.mesh is not null))
