@@ -11,7 +11,7 @@ static class SceneryModels
 
     public static Mesh Rock(int variant) => ArtCache.Get($"model/rock/{variant}", () =>
     {
-        var stone = MeshKit.Lumpy(MeshBuilder.Sphere(0.5f, 10, 7), 0.09f, variant);
+        var stone = MeshKit.Lumpy(MeshBuilder.Sphere(0.5f, 9, 6), 0.09f, variant);
         var tone = Color.Lerp(C(Palette.Stone), C(Palette.Lilac), variant * 0.15f);
         var m = MeshBuilder.Merge([new MeshBuilder.Piece(stone, MeshKit.At(new Vector3(0, 0.18f, 0), new Vector3(0, variant * 40, 0), new Vector3(1.2f + variant * 0.1f, 0.7f, 1)))], $"Rock{variant}");
         return MeshKit.Paint(m, p => p.Y > 0.45f ? Color.Lerp(tone, C(Palette.Leaf), 0.35f) : tone);
@@ -30,10 +30,10 @@ static class SceneryModels
     {
         var to = from + dir * length;
         var rotation = MeshKit.FromUp(dir);
-        into.Add(new MeshBuilder.Piece(MeshBuilder.Frustum(radius, radius * 0.7f, length, 6, caps: false), Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) / 2), tone));
+        into.Add(new MeshBuilder.Piece(MeshBuilder.Frustum(radius, radius * 0.7f, length, 5, caps: false), Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) / 2), tone));
         if (depth == 0)
         {
-            into.Add(new MeshBuilder.Piece(MeshBuilder.Sphere(radius * 1.35f, 6, 4), Matrix4x4.CreateTranslation(to), Color.Lerp(tone, Color.white, 0.45f)));
+            into.Add(new MeshBuilder.Piece(MeshBuilder.Sphere(radius * 1.35f, 5, 3), Matrix4x4.CreateTranslation(to), Color.Lerp(tone, Color.white, 0.45f)));
             return;
         }
         for (int k = 0; k < 2; k++)
@@ -83,7 +83,7 @@ static class SceneryModels
     {
         SkiaSharp.SKColor[] tones = [Palette.Gold, Palette.Lime, Palette.Peach, Palette.Lilac];
         var tone = C(tones[variant % tones.Length]);
-        var dome = MeshKit.Lumpy(MeshBuilder.Sphere(0.5f, 14, 9), 0.035f, variant + 11);
+        var dome = MeshKit.Lumpy(MeshBuilder.Sphere(0.5f, 11, 6), 0.035f, variant + 11);
         var m = MeshBuilder.Merge([new MeshBuilder.Piece(dome, MeshKit.At(new Vector3(0, 0.12f, 0), null, new Vector3(1, 0.62f, 1)))], $"BrainCoral{variant}");
         return MeshKit.Paint(m, p => MathF.Sin(p.X * 26 + MathF.Sin(p.Z * 9) * 2.5f) > 0.2f ? tone : Color.Lerp(tone, Color.white, 0.35f));
     });
@@ -115,7 +115,7 @@ static class SceneryModels
         {
             float a = MathF.Tau * k / 12, r = k % 2 == 0 ? 0.12f : 0.06f;
             var from = new Vector3(MathF.Cos(a) * r, 0.3f, MathF.Sin(a) * r);
-            pieces.Add(MeshKit.Rod(from, from + new Vector3(MathF.Cos(a) * 0.14f, 0.28f, MathF.Sin(a) * 0.14f), 0.03f, 0.015f, tone, 5));
+            pieces.Add(MeshKit.Rod(from, from + new Vector3(MathF.Cos(a) * 0.14f, 0.28f, MathF.Sin(a) * 0.14f), 0.03f, 0.015f, tone, 4));
         }
         return MeshBuilder.Merge(pieces, $"Anemone{variant}");
     });

@@ -6,8 +6,8 @@ namespace Mermaid.Game.Art;
 /// <summary>
 /// Dresses one region of the <see cref="SeaWorld"/>: scatters its scenery on the seabed (away from the
 /// rim, the level clearings and the solid pieces already placed), records the solid pieces, and merges
-/// everything into one mesh per quarter of the region, so the camera's frustum can skip the quarters
-/// behind it while the whole region stays a handful of draw calls.
+/// everything into one mesh per ninth of the region, so the camera's frustum can skip the cells behind
+/// it while the whole region stays a handful of draw calls.
 /// </summary>
 sealed class SeaScatter
 {
@@ -16,7 +16,8 @@ sealed class SeaScatter
     readonly SeaRegion _region;
     readonly System.Random _rng;
     readonly List<SeaObstacle> _obstacles;
-    readonly List<MeshBuilder.Piece>[] _quarters = [new(), new(), new(), new()];
+    readonly List<MeshBuilder.Piece>[] _cells = Enumerable.Range(0, Cells * Cells).Select(_ => new List<MeshBuilder.Piece>()).ToArray();
+    const int Cells = 3;
 
     public SeaScatter(SeaWorld world, SeaRegion region, System.Random rng, List<SeaObstacle> obstacles)
     {
@@ -150,14 +151,16 @@ sealed class SeaScatter
     void Place(Mesh mesh, float x, float z, float yaw, float scale)
     {
         var at = MeshKit.At(new Vector3(x, _world.Height(x, z) - 0.08f * scale, z), new Vector3(0, yaw, 0), new Vector3(scale));
-        _quarters[(x > _region.centre.X ? 1 : 0) + (z > 0 ? 2 : 0)].Add(new MeshBuilder.Piece(mesh, at));
+        _cells[Cell(x - _region.centre.X) + Cells * Cell(z)].Add(new MeshBuilder.Piece(mesh, at));
     }
+
+    int Cell(float offset) => Math.Clamp((int)MathF.Floor((offset / (2 * _region.halfSize) + 0.5f) * Cells), 0, Cells - 1);
 
     void Solid(float x, float z, float radius, float height) => _obstacles.Add(new SeaObstacle(new Vector3(x, _world.Height(x, z), z), radius, height));
 
     public IEnumerable<SeaWorldMesh> Merge()
     {
-        for (int q = 0; q < _quarters.Length; q++)
-            if (_quarters[q].Count > 0) yield return new SeaWorldMesh($"Scenery{_region.name}{q + 1}", MeshBuilder.Merge(_quarters[q], $"Scenery{_region.name}{q + 1}"), _region.index);
+        for (int c = 0; c < _cells.Length; c++)
+            if (_cells[c].Count > 0) yield return new SeaWorldMesh($"Scenery{_region.name}{c + 1}", MeshBuilder.Merge(_cells[c], $"Scenery{_region.name}{c + 1}"), _region.index);
     }
 }

@@ -6,8 +6,8 @@ namespace Mermaid.Game.Art;
 /// <summary>
 /// The adventure's whole sea: one seabed of three square regions side by side along x — the open reef
 /// (west), the kelp jungle (middle) and the sunken city (east) — with a height function physics can sample,
-/// the static scenery of each region merged into a few world-space meshes (a handful of draw calls for the
-/// lot), the solid pieces of that scenery as cylinders for colliders, and twelve level anchors per region
+/// the static scenery of each region merged into nine world-space meshes (thirty draw calls at most for
+/// the lot, fewer in view), the solid pieces of that scenery as cylinders for colliders, and twelve level anchors per region
 /// in clearings kept free of scenery. The same seed gives the same sea.
 /// </summary>
 public sealed class SeaWorld
