@@ -26,7 +26,9 @@ static class ModelShatter
         Collect(model, Matrix4x4.Identity, spaces);
         foreach (var (part, _) in spaces) fragments.AddRange(Components(part));
         if (fragments.Count == 0) return new ModelPart(model.name + "Pieces");
-        if (fragments.Count < maxPieces / 2) fragments = fragments.SelectMany(f => Octants(f, spaces[f.source])).ToList();
+        // A big shell (a tower's wall, a hull) would fly off whole: cut those, and everything when there are few.
+        float size = Extent(fragments, spaces);
+        fragments = fragments.SelectMany(f => fragments.Count < maxPieces / 2 || Extent([f], spaces) > size * 0.5f ? Octants(f, spaces[f.source]) : [f]).ToList();
         fragments = Cluster(fragments, spaces, maxPieces);
         var root = new ModelPart(model.name + "Pieces");
         for (int i = 0; i < fragments.Count; i++) root.Add(ToPart(fragments[i], spaces[fragments[i].source], i));
@@ -98,6 +100,24 @@ static class ModelShatter
         return kept;
     }
 
+    static float Extent(IEnumerable<Fragment> fragments, Dictionary<ModelPart, Matrix4x4> spaces)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var f in fragments)
+        {
+            var mesh = f.source.mesh!;
+            foreach (var t in f.triangles)
+                for (int k = 0; k < 3; k++)
+                {
+                    var v = Vector3.Transform(mesh.vertices[mesh.triangles[t + k]], spaces[f.source]);
+                    min = Vector3.Min(min, v);
+                    max = Vector3.Max(max, v);
+                }
+        }
+        return Vector3.Distance(min, max);
+    }
+
     static Vector3 Centre(Fragment f, Matrix4x4 space)
     {
         var mesh = f.source.mesh!;
@@ -147,7 +167,8 @@ static class ModelShatter
         var s = f.source;
         return new ModelPart($"Piece{index + 1}", mesh)
         {
-            localPosition = centre, color = s.color, texture = s.texture, doubleSided = s.doubleSided, transparent = s.transparent, emission = s.emission,
+            // Shards of a shell show their inside as they tumble.
+            localPosition = centre, color = s.color, texture = s.texture, doubleSided = true, transparent = s.transparent, emission = s.emission,
         };
     }
 }
