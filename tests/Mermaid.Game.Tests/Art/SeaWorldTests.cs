@@ -50,7 +50,8 @@ public class SeaWorldTests
     [Fact]
     public void The_whole_sea_draws_in_a_few_merged_meshes_within_its_regions()
     {
-        Assert.InRange(World.meshes.Count, 3, 20);
+        // Three seabeds and nine scenery cells a region: far below the level's draw-call budget, and the frustum skips most.
+        Assert.InRange(World.meshes.Count, 3, 30);
         foreach (var piece in World.meshes)
         {
             var region = World.regions[piece.region];
