@@ -260,7 +260,7 @@ public static class ModelMotion
             // Both hands come up to the mouth while she bows into the bite.
             if (part == rig.torso) return Turn(Vector3.UnitX, 0.3f * lean);
             if (part == rig.head) return Turn(Vector3.UnitX, 0.3f * lean + 0.12f * chew);
-            if (part == rig.armL || part == rig.armR) return Turn(Vector3.UnitZ, (part == rig.armL ? 0.35f : -0.35f) * lean) * Turn(Vector3.UnitX, -1.5f * lean);
+            if (part == rig.armL || part == rig.armR) return Turn(Vector3.UnitX, -2.1f * lean) * Turn(Vector3.UnitZ, (part == rig.armL ? 0.45f : -0.45f) * lean);
             if (part == rig.hair) return Turn(Vector3.UnitX, -0.2f * lean);
         }
         if (rig.neck.Contains(part)) return Turn(Vector3.UnitX, 0.2f * lean);
