@@ -180,8 +180,22 @@ public static class ModelArt
     /// <summary>The model's motions as plain keyframes, keyed by clip name.</summary>
     public static IReadOnlyDictionary<string, MotionClip> Motions(ModelPart model) => ModelMotion.For(model);
 
-    /// <summary>The model's motions as clips for the engine's clip player on the model's root object.</summary>
-    public static IReadOnlyList<AnimationClip> AnimationClips(ModelPart model) => ModelMotion.For(model).Values.Select(ModelMotion.ToAnimationClip).ToList();
+    /// <summary>
+    /// The model's motions as clips for the engine's clip player on the model's root object. Clips are shared
+    /// assets: models of the same shape and rest pose (a school of sharks) get the same clips, made once.
+    /// </summary>
+    public static IReadOnlyList<AnimationClip> AnimationClips(ModelPart model) =>
+        ArtCache.Get("clips/" + RestPose(model), () => (IReadOnlyList<AnimationClip>)ModelMotion.For(model).Values.Select(ModelMotion.ToAnimationClip).ToList());
+
+    /// <summary>The tree's names and rest transforms in one string: what the motions are computed from.</summary>
+    static string RestPose(ModelPart model)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var p in model.All())
+            text.Append(p.name).Append(p.active ? '+' : '-').Append(p.localPosition).Append(p.localRotation).Append(p.localScale)
+                .Append(p.mesh?.bounds.size ?? default).Append(p.children.Count).Append(';');
+        return text.ToString();
+    }
 
     /// <summary>The adventure's sea (built once; its meshes are made on first use).</summary>
     public static SeaWorld World() => ArtCache.Get("world/sea", () => new SeaWorld());

@@ -5,15 +5,8 @@ namespace Mermaid.Game.Tests.Art;
 
 public class ModelMotionTests
 {
-    public static TheoryData<string, Func<ModelPart>> Models()
-    {
-        var data = new TheoryData<string, Func<ModelPart>>();
-        foreach (var (name, build) in ModelArt.Catalog) data.Add(name, build);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Models))]
+    [MemberData(nameof(ModelArtTests.Models), MemberType = typeof(ModelArtTests))]
     public void Loops_close_one_shots_return_to_rest_and_a_death_holds_until_revived(string model, Func<ModelPart> build)
     {
         var root = build();
@@ -63,6 +56,16 @@ public class ModelMotionTests
         var up = Vector3.Transform(Vector3.UnitY, body.rotations[^1] * Quaternion.Inverse(body.rotations[0]));
         Assert.True(up.Y < 0.3f, $"{model} still upright: {up}");
         Assert.True(body.positions![^1].Y < body.positions[0].Y - 0.05f, $"{model} does not sink");
+    }
+
+    [Fact]
+    public void Models_of_one_shape_share_their_clips_and_a_changed_rest_pose_gets_its_own()
+    {
+        Assert.Same(ModelArt.AnimationClips(ModelArt.Shark()), ModelArt.AnimationClips(ModelArt.Shark()));
+        var bent = ModelArt.Shark();
+        bent.Find("Tail1")!.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        Assert.NotSame(ModelArt.AnimationClips(ModelArt.Shark()), ModelArt.AnimationClips(bent));
+        Assert.NotSame(ModelArt.AnimationClips(ModelArt.Mermaid(0, 1, 0)), ModelArt.AnimationClips(ModelArt.Mermaid(0, 2, 0)));
     }
 
     [Fact]
