@@ -108,6 +108,9 @@ public static class ModelArt
     /// <summary>A spiked floating sea mine, about 1.4 across, centred on its origin.</summary>
     public static ModelPart WaterMine() => PropModels.Mine();
 
+    /// <summary>The <see cref="WaterMine"/> under its first name, which the level's content already uses.</summary>
+    public static ModelPart Mine() => WaterMine();
+
     /// <summary>A small motor boat (hull, cabin, mast) about 3.2 long, waterline at y = 0.</summary>
     public static ModelPart Boat() => VehicleModels.Boat();
 
