@@ -136,7 +136,7 @@ public sealed class SeaWorld
         var sand = Palette.ToColor(Palette.Sand);
         var deep = Palette.ToColor(Palette.Shade(Palette.Sand, -0.25f));
         var moss = Color.Lerp(sand, Palette.ToColor(Palette.Leaf), 0.45f);
-        var paving = Color.Lerp(sand, Palette.ToColor(Palette.Lilac), 0.35f);
+        var paving = Color.Lerp(Palette.ToColor(Palette.Shade(Palette.Sand, -0.2f)), Palette.ToColor(Palette.Lilac), 0.4f);
         var rock = Palette.ToColor(Palette.Stone);
         return MeshKit.Paint(mesh, p =>
         {
