@@ -4,7 +4,7 @@ using Mermaid.Engine;
 namespace Mermaid.Game.Art;
 
 /// <summary>
-/// The motions of the built models: "Swim" and "Idle" (loops), "Attack", "Hurt", "Eat" and "Revive" (once,
+/// The motions of the built models: "Swim", "SwimFast", "Idle", "TurnLeft" and "TurnRight" (loops), "Attack", "Hurt", "Eat" and "Revive" (once,
 /// from rest back to rest) and "Die" (once, holding its last pose; "Revive" starts from it). They are read
 /// off the model's part names, so any model of <see cref="ModelArt"/> gets fitting motions: the tail chain
 /// ("Tail1".."TailN", "Fin") waves with a lag down the chain, a neck chain ("Neck1".."NeckN") sways
@@ -19,7 +19,7 @@ public static class ModelMotion
     public const int KeysPerClip = 16;
 
     /// <summary>The clip names every model gets, in this order.</summary>
-    public static readonly IReadOnlyList<string> ClipNames = ["Swim", "Idle", "Attack", "Hurt", "Die", "Eat", "Revive"];
+    public static readonly IReadOnlyList<string> ClipNames = ["Swim", "SwimFast", "Idle", "TurnLeft", "TurnRight", "Attack", "Hurt", "Die", "Eat", "Revive"];
 
     /// <summary>The clips for a model, keyed by name.</summary>
     public static IReadOnlyDictionary<string, MotionClip> For(ModelPart root)
@@ -28,7 +28,10 @@ public static class ModelMotion
         return new Dictionary<string, MotionClip>
         {
             ["Swim"] = Build("Swim", 1.1f, true, false, rig, (t, p) => Swim(t, p, rig, 1f), t => Bob(t, rig, 0.025f)),
+            ["SwimFast"] = Build("SwimFast", 0.6f, true, false, rig, (t, p) => Swim(t, p, rig, 1.35f), t => Bob(t, rig, 0.015f)),
             ["Idle"] = Build("Idle", 3f, true, false, rig, (t, p) => Swim(t, p, rig, 0.3f), t => Bob(t, rig, 0.04f)),
+            ["TurnLeft"] = Build("TurnLeft", 1.1f, true, false, rig, (t, p) => Bend(-1, p, rig) * Swim(t, p, rig, 0.8f), t => Bob(t, rig, 0.02f)),
+            ["TurnRight"] = Build("TurnRight", 1.1f, true, false, rig, (t, p) => Bend(1, p, rig) * Swim(t, p, rig, 0.8f), t => Bob(t, rig, 0.02f)),
             ["Attack"] = Build("Attack", 0.5f, false, false, rig, (t, p) => Attack(t, p, rig), t => Lunge(t, rig)),
             ["Hurt"] = Build("Hurt", 0.4f, false, false, rig, (t, p) => Hurt(Recoil(t), p, rig), t => Flinch(t, rig)),
             ["Die"] = Build("Die", 1.2f, false, true, rig, (t, p) => Limp(Ease(t), p, rig), t => Fall(Ease(t), rig)),
@@ -183,6 +186,24 @@ public static class ModelMotion
         // Wings beat three times to a tail stroke: insects hum, fish glide.
         if (rig.wings.Contains(part)) return Turn(Vector3.UnitZ, rig.Side(part) * 0.6f * MathF.Sin(MathF.Tau * 3 * phase));
         if (rig.flippers.Contains(part)) return Turn(Vector3.UnitZ, rig.Side(part) * 0.5f * strength * wave);
+        return Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// Held through a turn towards <paramref name="side"/> (+1 right): swimmers curve their tail and neck
+    /// round it, upright bodies bank into it and trail the tail outwards.
+    /// </summary>
+    static Quaternion Bend(float side, ModelPart part, Rig rig)
+    {
+        int i = rig.tail.IndexOf(part);
+        if (rig.upright)
+        {
+            if (part == rig.torso) return Turn(Vector3.UnitZ, -side * 0.18f);
+            if (i >= 0) return Turn(Vector3.UnitZ, side * 0.07f * (i + 1));
+            return Quaternion.Identity;
+        }
+        if (i >= 0) return Turn(Vector3.UnitY, side * 0.14f * (i + 1));
+        if (rig.neck.Contains(part)) return Turn(Vector3.UnitY, side * 0.15f);
         return Quaternion.Identity;
     }
 

@@ -90,6 +90,20 @@ public class ModelMotionTests
         Assert.True(Same(fin.Sample(0), fin.rotations[0]) && Same(fin.Sample(swim.length * 2), fin.rotations[^1]));
     }
 
+    [Theory]
+    [InlineData("TurnRight", 1)]
+    [InlineData("TurnLeft", -1)]
+    public void A_turning_shark_curves_its_tail_out_of_the_turn_and_its_head_into_it(string clip, int side)
+    {
+        var turn = ModelMotion.For(ModelArt.Shark())[clip];
+        var fin = turn.tracks.Single(t => t.path == "Tail1/Tail2");
+        var tail1 = turn.tracks.Single(t => t.path == "Tail1");
+        // Averaged over the stroke, the tail points away from the side the shark turns to.
+        float sideways = Enumerable.Range(0, fin.times.Length - 1)
+            .Average(k => Vector3.Transform(-Vector3.UnitZ, tail1.rotations[k] * fin.rotations[k]).X);
+        Assert.True(sideways * side < -0.05f, $"{clip}: tail leans {sideways}");
+    }
+
     static ModelPart? Resolve(ModelPart root, string path)
     {
         var part = root;
