@@ -46,12 +46,17 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
 
     public void Build()
     {
-        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions { homeButton = false, winScreen = false, greetings = DecorationTexts.Greetings });
-        MiniGameCamera.Attach(ui.canvas);
+        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions
+        {
+            homeButton = false,
+            winScreen = false,
+            greetings = DecorationTexts.Greetings,
+            camera = true,
+            topLimit = TankCentre + new Vector2(0f, TankSize.Y / 2f - 60f),
+        });
         manager = new GameObject(ObjectMovementScript.ManagerName).AddComponent<DecorationManager>();
         manager.mermaidHolder = ui.host;
         BuildTank();
-        BuildTopLimit();
         var footer = ui.AddLayer("Footer");
         BuildFishList(footer);
         BuildDecorationList(footer);
@@ -128,11 +133,6 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
         drag.draggingSpeed = FishDragSpeed;
         drag.siblingIndex = kind;
     });
-
-    void BuildTopLimit()
-    {
-        Box(ui.root, "TopLimit", TankCentre + new Vector2(0f, TankSize.Y / 2f - 60f), Vector2.Zero);
-    }
 
     static RectTransform List(RectTransform footer, string name, float y, int count)
     {

@@ -41,8 +41,7 @@ public sealed class DressUpSceneBuilder : ISceneBuilder
 
     public void Build()
     {
-        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions { host = false, winScreen = false });
-        MiniGameCamera.Attach(ui.canvas);
+        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions { host = false, winScreen = false, camera = true });
         logic = new GameObject("DressUpLogic").AddComponent<DressUpLogic>();
         BuildStage();
         BuildTitle();

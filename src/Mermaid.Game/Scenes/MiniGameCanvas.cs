@@ -1,5 +1,6 @@
 using Mermaid.Engine.UI;
 using Mermaid.Game.Art;
+using Mermaid.Game.MiniGames.Aquarium;
 using Mermaid.Game.MiniGames.Hub;
 using static Mermaid.Game.Scenes.MiniGameCanvasWidgets;
 
@@ -17,6 +18,11 @@ namespace Mermaid.Game.Scenes;
 /// below the buttons, the host and the pop-ups); its own pop-ups come from <see cref="AddPopUp"/>, which
 /// also lists them in <see cref="MenuManager.disabledObjects"/> for the back key.
 /// </para>
+/// <para>
+/// A scene that drags or swims objects asks for the orthographic camera (<see cref="MiniGameCanvasOptions.camera"/>)
+/// and, when a drag must stay below a line, for "Canvas/TopLimit" (<see cref="MiniGameCanvasOptions.topLimit"/>);
+/// the drag behaviours warn once per scene about either one missing.
+/// </para>
 /// </summary>
 public sealed class MiniGameCanvas
 {
@@ -29,6 +35,7 @@ public sealed class MiniGameCanvas
     public const string DialogName = "PopUpDialog";
     public const string SettingsName = "PopUpSettings";
     public const string WinName = "PopUpWin";
+    public const string TopLimitName = "TopLimit";
     public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
     static readonly Color Dim = new(0.03f, 0.12f, 0.25f, 0.6f);
 
@@ -65,9 +72,11 @@ public sealed class MiniGameCanvas
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.referenceResolution = ReferenceSize;
         menuManager = canvas.AddComponent<MenuManager>();
+        if (options.camera) MiniGameCamera.Attach(canvas);
 
         if (options.background is { } kind) FullPicture(root, "Background", UiArt.Background(kind)).raycastTarget = false;
         if (options.bubbles) MiniGameCanvasBubbles.Build(root);
+        if (options.topLimit is { } limit) Box(root, TopLimitName, limit, Vector2.Zero);
         hud = Stretch(root, HudName);
         if (options.homeButton) homeButton = CornerButton("ButtonHome", IconKind.Home, new Vector2(0f, 1f), new Vector2(110f, -100f), GoToHub);
         if (options.settingsButton) settingsButton = CornerButton("ButtonSettings", IconKind.Settings, new Vector2(1f, 1f), new Vector2(-110f, -100f), OpenSettings);

@@ -18,6 +18,17 @@ public sealed record MiniGameCanvasOptions
     public string[] greetings { get; init; } = MiniGameCanvasTexts.Greetings;
     /// <summary>The win pop-up "PopUps/PopUpWin" set as the menu manager's win screen.</summary>
     public bool winScreen { get; init; } = true;
+    /// <summary>
+    /// The orthographic main camera that draws the canvas at the world scale the drag and roaming
+    /// behaviours are tuned for (one world unit is 100 reference pixels). Every scene that drags or swims
+    /// objects wants it: without it a held object does not follow the finger and roaming is a crawl.
+    /// </summary>
+    public bool camera { get; init; }
+    /// <summary>
+    /// Where "Canvas/TopLimit" stands (reference pixels from the canvas centre): no dragged tool or fish
+    /// rises above its height. Null builds no marker.
+    /// </summary>
+    public Vector2? topLimit { get; init; }
     /// <summary>The holder of the game-screen banner at the bottom of the screen.</summary>
     public bool banner { get; init; } = true;
 }

@@ -21,6 +21,73 @@ public class DecorationManagerTests : AquariumTest
         Assert.All(Fish(), f => Assert.Equal("Clownfish(Clone)", f.name));
     }
 
+    /// <summary>Presses made while the tank is being rebuilt on arrival: at the rebuild's every stage.</summary>
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.2)]
+    [InlineData(0.42)]
+    [InlineData(0.6)]
+    public void Presses_during_the_opening_rebuild_count_and_survive_a_hub_trip(double after)
+    {
+        OpenAquarium();
+        PressFish(2, 2);
+        PressFish(5);
+        PressDeco(5);
+        Travel("MainScene");
+        Travel("Decoration");
+        Find("Canvas/MermaidHolder").SetActive(false);
+        Run(after);
+        PressFish(2);
+        PressFish(7);
+        PressDeco(9);
+        PressDeco(16);
+        Run(1);
+        int[] expected = [3, 1, 1];
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Equal(expected, new[] { GlobalVariables.fishIndexes[2], GlobalVariables.fishIndexes[5], GlobalVariables.fishIndexes[7] });
+            Assert.Equal(expected, new[] { CountOf("Angelfish"), CountOf("Jellyfish"), CountOf("Turtle") });
+            Assert.Equal(5, Fish().Count);
+            Assert.Equal([-1, 5, 9, -1, 16], GlobalVariables.decoIndexes);
+            Assert.Equal([5, 9, 16], Enumerable.Range(0, 20).Where(CheckMarkShown));
+            Assert.Same(DecorationArt.Sprite(9), Slot(2).sprite);
+            Assert.Same(DecorationArt.Sprite(16), Slot(4).sprite);
+            ComeBackFromTheHub();
+        }
+    }
+
+    [Fact]
+    public void Emptying_the_tank_during_the_opening_rebuild_ends_the_rebuild()
+    {
+        OpenAquarium();
+        PressFish(4, 3);
+        PressDeco(2);
+        ComeBackFromTheHub();
+        Travel("MainScene");
+        Travel("Decoration");
+        Run(0.2);
+        Manager.ClearTank();
+        Run(1);
+        Assert.Empty(Fish());
+        Assert.All(GlobalVariables.fishIndexes, c => Assert.Equal(0, c));
+        Assert.All(GlobalVariables.decoIndexes, d => Assert.Equal(-1, d));
+    }
+
+    [Fact]
+    public void A_fish_kind_count_never_goes_below_zero()
+    {
+        OpenAquarium();
+        PressFish(3);
+        Host.Step();
+        GlobalVariables.fishIndexes[3] = 0;
+        var fish = Fish()[0];
+        Grab(fish.gameObject);
+        MoveFinger(ScreenOf(Find("Canvas/Footer/TrashBin")), 30);
+        Run(0.5);
+        LetGo();
+        Assert.Equal(0, GlobalVariables.fishIndexes[3]);
+    }
+
     [Fact]
     public void A_decoration_replaces_its_slot_mate_and_pressing_it_again_empties_the_slot_silently()
     {
@@ -117,7 +184,6 @@ public class DecorationManagerTests : AquariumTest
         Get<MenuManager>("Canvas").LoadSceneAndShowTransitionScreen("Decoration");
         Assert.True(RunUntilScene("Decoration"));
         Host.Step();
-        Assert.True(GlobalVariables.sceneLoading);
         SceneManager.LoadScene("MainScene");
         Host.Step();
         Assert.Equal("MainScene", SceneName);

@@ -100,6 +100,22 @@ public class SoundTests : HubTest
     }
 
     [Fact]
+    public void An_unknown_sound_name_is_one_warning_per_name_and_no_error()
+    {
+        OpenSettings();
+        foreach (var name in new[] { "Drier", "Drier", "Gong", "Drier" })
+        {
+            SoundManager.PlaySound(name);
+            SoundManager.StopSound(name);
+        }
+        Host.Step();
+        Assert.DoesNotContain(Host.LogLines(), e => e.Level >= LogLevel.Error);
+        Assert.Equal(1, LogCount("Unknown sound: Play_Drier"));
+        Assert.Equal(1, LogCount("Unknown sound: Stop_Drier"));
+        Assert.Equal(1, LogCount("Unknown sound: Play_Gong"));
+    }
+
+    [Fact]
     public void A_named_sound_plays_later_in_the_frame_not_within_the_call()
     {
         OpenSettings();
