@@ -49,7 +49,7 @@ public sealed class NeedleControls : Behaviour
         woundAngle2 = Random.Range(-30, 0);
     }
 
-    protected override void Start() => topLimit = DragPointer.TopLimit();
+    protected override void Start() => topLimit = DragPointer.TopLimit(transform);
 
     protected override void OnEnable()
     {
@@ -79,8 +79,11 @@ public sealed class NeedleControls : Behaviour
         var camera = Camera.main;
         if (camera is null || !camera) return;
         var screen = DragPointer.Position();
-        if (screen.Y > topLimit.Y) screen.Y = topLimit.Y;
         var target = camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, DragPointer.Depth));
+        // The cap is a height on the canvas (its units do not change with the window).
+        var canvas = needle.transform.root;
+        var onCanvas = canvas.InverseTransformPoint(target);
+        if (onCanvas.Y > topLimit.Y) target = canvas.TransformPoint(onCanvas with { Y = topLimit.Y });
         var t = needle.transform;
         t.position = Vector3.Lerp(t.position, target, Math.Clamp(needleMovementSpeed * Time.deltaTime, 0f, 1f));
         if (Live.Is(Collider)) Collider.enabled = Vector3.Distance(t.position, target) <= CatchUpDistance;
@@ -97,9 +100,25 @@ public sealed class NeedleControls : Behaviour
         if (threadsPatched == threads.Length) GameCompleted();
     }
 
+    /// <summary>The panel was closed before its stitches were all made: the tray and the hint come back.</summary>
+    public void PanelClosed()
+    {
+        if (!completing && Live.Is(needleItem)) needleItem.PopupClosedWithoutChoice();
+    }
+
+    /// <summary>The needle tool that opened this panel: the one set in the scene, else the active tool that opens it.</summary>
+    HoldItemOverItem? NeedleTool()
+    {
+        if (Live.Is(needleItem) && needleItem.gameObject.activeInHierarchy) return needleItem;
+        foreach (var tool in FindObjectsOfType<HoldItemOverItem>())
+            if (tool.opensPanel && tool.itemPanel == gameObject) return tool;
+        return Live.Is(needleItem) ? needleItem : null;
+    }
+
     IEnumerator StartRoutine()
     {
         completing = false;
+        needleItem = NeedleTool();
         spot = Live.Is(needleItem) ? needleItem.SpotForDeferredStep() : null;
         if (Live.Is(needle)) needle.transform.position = needleStartPosition;
         int i = Live.Is(needleItem) && Live.Is(spot) ? needleItem.targetItems.IndexOf(spot) : -1;
