@@ -96,6 +96,7 @@ public static class GameApp
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAfterFrame);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAfterFrame);
         var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
+        runner?.Prepare(Application.persistentDataPath);
         var loop = new FrameLoop(host, options, runner);
         loop.Run(scene, startedAt, windowTime);
         return Finish(host, options, runner, loop, output, error);

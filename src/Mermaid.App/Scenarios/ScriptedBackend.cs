@@ -1,5 +1,6 @@
 using Mermaid.Engine;
 using Mermaid.Engine.Hosting;
+using Mermaid.Engine.Raylib;
 
 namespace Mermaid.App.Scenarios;
 
@@ -12,13 +13,16 @@ public sealed class ScriptedBackend(IBackend inner, ScriptedInput input) : IBack
     public IGraphicsDevice Graphics => Inner.Graphics;
     public IAudioDevice Audio => Inner.Audio;
     public bool CloseRequested => Inner.CloseRequested;
-    public bool IsActive => Inner.IsActive;
+    // Once a script has sent the game to the background, the real window's focus no longer counts.
+    public bool IsActive => input.Focused ?? Inner.IsActive;
     public double RealtimeSinceStartup => Inner.RealtimeSinceStartup;
 
     public double PollInput(InputFrame frame)
     {
         double elapsed = Inner.PollInput(frame);
         input.Apply(frame);
+        // The window toggles fullscreen on the real F11 key only, so a script's F11 is handed to it here.
+        if (input.Owns(KeyCode.F11) && frame.pressed[(int)KeyCode.F11] && Inner is RaylibBackend window) window.ToggleFullscreen();
         return elapsed;
     }
 

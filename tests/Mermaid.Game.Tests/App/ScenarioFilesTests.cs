@@ -15,7 +15,11 @@ public class ScenarioFilesTests
         string folder = Path.Combine(RepositoryRoot(), "scenarios");
         var data = new TheoryData<string>();
         foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            data.Add(Path.GetRelativePath(folder, file));
+        {
+            // Files a script copies into the data folder (a wallet, a progress file) live in "fixtures" folders.
+            string relative = Path.GetRelativePath(folder, file);
+            if (!relative.Split(Path.DirectorySeparatorChar).Contains("fixtures")) data.Add(relative);
+        }
         return data;
     }
 

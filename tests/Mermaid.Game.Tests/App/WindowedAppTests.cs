@@ -29,6 +29,21 @@ public sealed class WindowedAppTests(DisplayFixture display)
         Assert.Equal(1280, PngImage.Load(Path.Combine(run.DataDir, "step.png")).Width);
     }
 
+    [WindowFact]
+    public void A_script_F11_toggles_the_window_fullscreen_and_back()
+    {
+        Assert.True(display.Available, display.Problem);
+        using var run = new AppRun();
+        string script = run.Script("""
+        {"steps": [{"wait": 0.1}, {"key": "F11"}, {"wait": 0.3}, {"screenshot": "full.png"},
+                   {"key": "F11"}, {"wait": 0.3}, {"screenshot": "window.png"}]}
+        """);
+        run.RunWindowed(FixtureScenes.All, "--script", script, "--size", "960x540");
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        Assert.Equal(1280, PngImage.Load(Path.Combine(run.DataDir, "full.png")).Width);
+        Assert.Equal(960, PngImage.Load(Path.Combine(run.DataDir, "window.png")).Width);
+    }
+
     [WindowTheory]
     [MemberData(nameof(ScenarioFilesTests.Files), MemberType = typeof(ScenarioFilesTests))]
     public void Scenario_passes_in_a_window(string file)
