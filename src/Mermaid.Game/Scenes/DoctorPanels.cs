@@ -60,6 +60,8 @@ public static class DoctorPanels
         pad.color = new Color(1f, 1f, 1f, 0.55f);
         pad.gameObject.AddComponent<StitchingPad>().controls = controls;
         var holder = Box(content, "WoundHolder", new Vector2(60f, -30f), new Vector2(900f, 420f));
+        // A finger put straight on a hole holds the needle too.
+        holder.gameObject.AddComponent<StitchingPad>().controls = controls;
         var wound = Picture(holder, "Wound", DoctorArt.Wound(WoundKind.Cut), Vector2.Zero, new Vector2(820f, 420f));
         wound.raycastTarget = false;
         Animate(wound.gameObject, DoctorAnimations.Wound);
@@ -112,7 +114,6 @@ public static class DoctorPanels
     static void Hole(Transform stitch, string name, float y)
     {
         var hole = Picture(stitch, name, UiArt.Bubble(), new Vector2(0f, y), new Vector2(64f, 64f));
-        hole.raycastTarget = false;
         var collider = hole.gameObject.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(56f, 56f);
         collider.isTrigger = true;

@@ -154,7 +154,12 @@ public sealed class NeedleControls : Behaviour
         {
             bool counted = manager.CountFinishedTool(tool);
             DoctorTray.Play(tool.finishedUsingItemMarkHolder, HoldItemOverItem.DoneState);
-            if (counted && manager.CheckIfAllItemsUsed()) manager.FinishWithWinScreen();
+            if (counted && manager.CheckIfAllItemsUsed())
+            {
+                manager.FinishWithWinScreen();
+                // The win screen takes the panel's place.
+                if (Live.Is(manager.menuManager)) manager.menuManager.ClosePopUpMenu(gameObject);
+            }
         }
         ShowStitched(spot, tool);
         if (allDone) yield return BeforeRelease;
