@@ -96,6 +96,19 @@ static class DoctorTray
         foreach (var t in targets) SetActive(t, on);
     }
 
+    /// <summary>
+    /// Draws the holder of <paramref name="spots"/> above its siblings (the rest of an injury), so the spots a
+    /// held tool treats are on top. A holder that is a layer of the canvas itself keeps its place: moving it
+    /// would lift it over the tray, the pop-ups and the transition screen.
+    /// </summary>
+    public static void BringSpotsForward(List<GameObject> spots)
+    {
+        if (spots.Count == 0 || !Live.Is(spots[0])) return;
+        var holder = spots[0].transform.parent;
+        if (holder is null || holder.parent is null || holder.parent.parent is null) return;
+        holder.SetAsLastSibling();
+    }
+
     /// <summary>How many spots a tool takes: min when both ends agree, else a whole number from min to max - 1.</summary>
     public static int SpotCount(int min, int max) => min == max ? min : Random.Range(min, max);
 

@@ -191,8 +191,7 @@ public sealed class HoldItemOverItem : Behaviour, IPointerDownHandler, IPointerU
         if (playAnimationWhenGrabbed) DoctorTray.Play(anim, grabbedAnimationName);
         Manager?.PlayOnPatient(thisItemMakesCharacterSad ? DoctorLevelManager.SadState : DoctorLevelManager.IdleState);
         if (showAdditionalItem) PlayCompanion(ShowSuffix);
-        // The spots' holder comes last among its siblings, so the spots are drawn above the rest of the patient.
-        if (targetItems.Count > 0 && Live.Is(targetItems[0]) && targetItems[0].transform.parent is { } holder) holder.SetAsLastSibling();
+        DoctorTray.BringSpotsForward(targetItems);
         if (swapItemGraphics) ShowActivePicture(true);
     }
 

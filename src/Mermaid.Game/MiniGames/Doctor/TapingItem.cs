@@ -97,7 +97,7 @@ public sealed class TapingItem : Behaviour, IPointerDownHandler, IPointerUpHandl
         for (int i = 0; i < indicatorImagesObjects.Count && i < itemsDone.Count; i++)
             if (!itemsDone[i]) DoctorTray.SetActive(indicatorImagesObjects[i], true);
         if (thisItemMakesCharacterSad) Manager?.PlayOnPatient(DoctorLevelManager.SadState);
-        if (targetItems.Count > 0 && Live.Is(targetItems[0]) && targetItems[0].transform.parent is { } holder) holder.SetAsLastSibling();
+        DoctorTray.BringSpotsForward(targetItems);
         if (swapItemGraphics) ShowActivePicture(true);
     }
 
