@@ -33,7 +33,6 @@ public sealed class Rentgen : DragableObject
     static readonly WaitForEndOfFrame EndOfFrame = new();
     CleanUpLevelManager? manager;
     MenuManager? menu;
-    Scissors? scissors;
     Animator? animator;
     Image? picture;
 
@@ -45,8 +44,6 @@ public sealed class Rentgen : DragableObject
         manager = CleanUpLevelManager.Find();
         var canvas = GameObject.Find(MenuManager.CanvasName);
         menu = Live.Is(canvas) ? canvas.GetComponent<MenuManager>() : null;
-        var found = GameObject.Find(ScissorsPath);
-        scissors = Live.Is(found) ? found.GetComponent<Scissors>() : null;
         animator = GetComponent<Animator>();
         picture = GetComponent<Image>();
     }
@@ -87,7 +84,9 @@ public sealed class Rentgen : DragableObject
         target = other.gameObject;
         Highlight(targets, 1, false, ColliderOn);
         isDragable = false;
-        if (Live.Is(scissors)) scissors.isDragable = false;
+        var scissors = GameObject.Find(ScissorsPath);
+        var blades = Live.Is(scissors) ? scissors.GetComponent<Scissors>() : null;
+        if (Live.Is(blades)) blades.isDragable = false;
         tempScale = target.transform.localScale;
         StopAllCoroutines();
         StartCoroutine(Approach());
