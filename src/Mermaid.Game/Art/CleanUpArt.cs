@@ -55,6 +55,9 @@ public static class CleanUpArt
     /// <summary>The dark screen of the scanner's lens with its grid.</summary>
     public static Sprite Lens() => Square("lens", XRayPainter.Lens);
 
+    /// <summary>The lens's screen as a stretchable panel (nine-slice, border 48), for the X-ray pop-up.</summary>
+    public static Sprite Screen() => ArtCache.Get("cleanup/screen", () => Painter.Sprite(Painter.Paint("cleanup-screen", Size, Size, XRayPainter.Lens), 48));
+
     /// <summary>The X-ray skeleton of an animal of the bay, facing left, over its glowing outline (512, drawn at any size).</summary>
     public static Sprite Bones(FishKind kind) => ArtCache.Get($"cleanup/bones/{kind}", () =>
         Painter.Sprite(Painter.PaintScaled($"cleanup-bones-{kind}", 512, 512, Size, Size, c => XRayPainter.Bones(c, kind))));

@@ -130,7 +130,7 @@ static class XRayPainter
 
     static void Stroke(SKCanvas c, SKPath path, float width)
     {
-        Ink.Stroke(c, path, Palette.Sky.WithAlpha(200), width + 5);
-        Ink.Stroke(c, path, Bone, width);
+        Ink.Stroke(c, path, Palette.Sky.WithAlpha(170), width * 0.6f + 3);
+        Ink.Stroke(c, path, Bone, width * 0.6f);
     }
 }

@@ -25,9 +25,9 @@ public static class CleaningPopUps
 
     public static MiniGameCanvasPopUp XRay(MiniGameCanvas ui, Rentgen rentgen, GameObject topLimit)
     {
-        var popUp = ui.AddPopUp(XRayName, CleaningTexts.XRayTitle, new Vector2(1300f, 880f), UiColor.Blue);
+        var popUp = ui.AddPopUp(XRayName, CleaningTexts.XRayTitle, new Vector2(1300f, 820f), UiColor.Blue);
         var content = popUp.content;
-        Picture(content, "Screen", CleanUpArt.Lens(), new Vector2(0f, -30f), new Vector2(1180f, 520f)).raycastTarget = false;
+        Picture(content, "Screen", CleanUpArt.Screen(), new Vector2(0f, -30f), new Vector2(1180f, 520f)).raycastTarget = false;
         Label(content, "TextHint", CleaningTexts.XRayHint, 44, new Vector2(0f, 260f), new Vector2(1100f, 70f));
 
         var bones = Picture(content, "Bones", CleanUpArt.Bones(FishKind.Turtle), BonesAt, new Vector2(BonesSize, BonesSize));

@@ -24,7 +24,8 @@ public sealed class CleaningSceneBuilder : ISceneBuilder
     /// <summary>Where the freed and cured animals swim: above the tool bar, clear of the top corners' buttons.</summary>
     public static readonly Vector2 SwimCentre = new(60f, 70f), SwimSize = new(1760f, 760f);
     static readonly Vector2 BarCentre = new(120f, -455f), BarSize = new(760f, 170f);
-    const float ToolX = 180f, ToolSize = 200f, ToolRestScale = 0.75f;
+    /// <summary>Tools rest smaller in the bar; picked up they are full size (the scanner must be, so its lens matches the animals).</summary>
+    const float ToolX = 180f, ToolSize = 200f, ToolRestScale = 0.75f, ScannerRestScale = 0.62f;
     const float FishSpeed = 1.3f, AnimalSpeed = 0.9f, RedirectMin = 2.5f, RedirectMax = 6f;
     const float FeedingSeconds = 3f;
 
@@ -94,7 +95,7 @@ public sealed class CleaningSceneBuilder : ISceneBuilder
         foreach (var (sprite, at, size) in new (Sprite, Vector2, float)[]
         {
             (SeaArt.Rock(0), new(-760f, -330f), 330f), (SeaArt.Plant(1), new(-640f, -240f), 300f),
-            (SeaArt.Coral(2), new(-20f, -370f), 210f), (SeaArt.Rock(1), new(880f, -350f), 300f),
+(SeaArt.Rock(1), new(880f, -350f), 300f),
             (SeaArt.Plant(3), new(470f, -360f), 240f), (SeaArt.Coral(0), new(-560f, 330f), 0f),
         })
         {
@@ -386,9 +387,9 @@ public sealed class CleaningSceneBuilder : ISceneBuilder
         var tool = image.gameObject.AddComponent<T>();
         tool.topLimit = topLimit;
         tool.offset = true;
-        tool.scaleWhenGrabbed = typeof(T) != typeof(Feader) && typeof(T) != typeof(Rentgen);
+        tool.scaleWhenGrabbed = typeof(T) != typeof(Feader);
         tool.scaleVector = Vector3.One;
-        if (tool.scaleWhenGrabbed) image.rectTransform.localScale = new Vector3(ToolRestScale);
+        if (tool.scaleWhenGrabbed) image.rectTransform.localScale = new Vector3(typeof(T) == typeof(Rentgen) ? ScannerRestScale : ToolRestScale);
         var collider = Trigger(image.gameObject, reach ?? new Vector2(70f, 70f));
         collider.offset = workingPoint;
         var check = Picture(set, name + "Check", UiArt.Icon(IconKind.Check), new Vector2(x + 58f, 52f), new Vector2(72f, 72f));

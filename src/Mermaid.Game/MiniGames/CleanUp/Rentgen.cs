@@ -129,6 +129,7 @@ public sealed class Rentgen : DragableObject
             }
         }
         if (Live.Is(bones)) bones.transform.localScale = tempScale;
+        KeepBelow(popUpRentgen);
         if (Live.Is(menu)) menu.ShowPopUpMenu(popUpRentgen);
         if (Live.Is(trashCanAnimator)) trashCanAnimator.Play(TrashCleanUp.BinArriveState);
     }
@@ -155,6 +156,18 @@ public sealed class Rentgen : DragableObject
         if (lens is not null) lens.gameObject.SetActive(true);
         // Only now: unlocking before the lock above would leave the scanner locked for good.
         if (Live.Is(manager)) manager.EnableRentgen();
+    }
+
+    /// <summary>
+    /// The scanner, still lying on the animal as a child of "Canvas", goes under the pop-ups layer, so the
+    /// pop-up covers it instead of the other way round.
+    /// </summary>
+    void KeepBelow(GameObject? popUp)
+    {
+        if (!Live.Is(popUp)) return;
+        var layer = popUp.transform.parent;
+        if (!Live.Is(layer) || layer.parent != transform.parent) return;
+        transform.SetSiblingIndex(layer.GetSiblingIndex());
     }
 
     static void CopyPicture(Transform from, Transform to)
