@@ -66,6 +66,9 @@ public sealed class CleaningSceneBuilder : ISceneBuilder
 
     public void Build()
     {
+        // The scene's pictures are painted on other cores while the shared machinery is made; the art
+        // cache hands each one over when the building below first asks for it.
+        _ = Task.Run(PaintAhead);
         ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions { background = null, greetings = CleaningTexts.Greetings });
         MiniGameCamera.Attach(ui.canvas);
         manager = new GameObject(CleanUpLevelManager.ObjectName).AddComponent<CleanUpLevelManager>();
@@ -86,6 +89,23 @@ public sealed class CleaningSceneBuilder : ISceneBuilder
         BuildToolBar(bin, litter, stains, nets, animals, schools, progress);
         BuildDone();
         BuildHand();
+    }
+
+    static void PaintAhead()
+    {
+        Func<Sprite>[] once =
+        [
+            CleanUpArt.PuzzlePicture, CleanUpArt.Scanner, CleanUpArt.Lens, CleanUpArt.Screen, CleanUpArt.TrashCan,
+            CleanUpArt.Picker, CleanUpArt.Vacuum, CleanUpArt.Scissors, CleanUpArt.FoodBox, CleanUpArt.FeedingPlace,
+            CleanUpArt.Highlight, CleanUpArt.NetGlow, CleanUpArt.CleanPatch, CleanUpArt.PuzzleIcon, CleanUpArt.FoodFlake,
+            () => CleanUpArt.NetHalf(false), () => CleanUpArt.NetHalf(true),
+            .. Enumerable.Range(0, CleanUpArt.PuzzleColumns * CleanUpArt.PuzzleRows).Select(i => (Func<Sprite>)(() => CleanUpArt.PuzzlePiece(i))),
+            .. Enumerable.Range(0, Stains.Length).Select(i => (Func<Sprite>)(() => CleanUpArt.OilStain(i))),
+            .. Enum.GetValues<TrashKind>().Select(k => (Func<Sprite>)(() => CleanUpArt.Trash(k))),
+            .. Animals.Select(a => (Func<Sprite>)(() => CleanUpArt.Bones(a.kind))),
+            .. Animals.Select(a => a.kind).Concat(Caught.SelectMany(k => k)).Distinct().Select(k => (Func<Sprite>)(() => FishArt.Sprite(k))),
+        ];
+        Parallel.ForEach(once, paint => paint());
     }
 
     RectTransform BuildBay()
