@@ -1,4 +1,5 @@
 using System.Collections;
+using Mermaid.Game.Adventure.Base;
 using Mermaid.Game.Platform;
 
 namespace Mermaid.Game.Adventure.Level;
@@ -41,8 +42,11 @@ public sealed class PlayerInputControllerC : Behaviour
     public UnderwaterControllerC? swimController;
     public CharacterController? controller;
 
+    ARPGcameraC? _camera;
+
     protected override void Start()
     {
+        _camera = Camera.main is { } main && main ? main.GetComponent<ARPGcameraC>() : null;
         controller = GetComponent<CharacterController>();
         swimController = GetComponent<UnderwaterControllerC>();
         stamina = maxStamina;
@@ -67,11 +71,14 @@ public sealed class PlayerInputControllerC : Behaviour
         if (!PlayerAnimationC.isRunning)
         {
             swimController.swimSpeed = walkSpeed;
+            if (_camera is not null && _camera) _camera.sprinting = false;
             return;
         }
         swimController.swimSpeed = walkBackSpeed;
         float v = TouchInput.GetAxis("Vertical");
         swimController.swimSpeed = v >= 0.5f || v <= -0.5f ? sprintSpeed : walkSpeed;
+        // A sprint pulls the camera back a little.
+        if (_camera is not null && _camera) _camera.sprinting = swimController.swimSpeed == sprintSpeed;
     }
 
     // The wait and the ticks run on game time, not on frames: the first tick comes staminaRecover seconds
