@@ -40,6 +40,10 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var follow = camera.GetComponent<ARPGcameraC>()!;
         follow.target = player.transform;
         follow.targetBody = player.transform;
+        var aim = player.AddComponent<SwitchAimModeC>();
+        aim.cam = follow;
+        aim.targetHeightNormal = follow.targetHeight;
+        aim.aimPoint = Child(player.transform, "AimPoint", new Vector3(0.8f, 0.6f, 0f));
 
         var qm = new GameObject("QuestManager").AddComponent<QuestManager>();
         qm.Player = [player];
@@ -168,6 +172,12 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         animation.hurt = clips.GetClip("Hurt");
         player.AddComponent<CharacterMotorC>().maxSpeed = 0f;
         player.AddComponent<StandInAttack>().popup = popup;
+        // Eyes ahead at her head and shoulders: rocks and ruins ("Wall") a metre ahead stop her forward push.
+        var eyes = Child(player.transform, "ObstructionPoints", Vector3.Zero);
+        Child(eyes, "Head", new Vector3(0f, 0f, 1.1f));
+        Child(eyes, "Left", new Vector3(-0.5f, 0f, 0.8f));
+        Child(eyes, "Right", new Vector3(0.5f, 0f, 0.8f));
+        eyes.gameObject.AddComponent<ObstructionDetector>().obstacleTags = ["Wall"];
         return player;
     }
 

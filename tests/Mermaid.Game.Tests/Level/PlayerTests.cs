@@ -294,4 +294,44 @@ public sealed class PlayerTests : LevelTest
         Assert.Equal(1, Qm.enemyDead);
         Assert.InRange(Qm.currentScore, 75, 149);
     }
+
+    [Fact]
+    public void Pressing_P_twice_returns_the_camera_to_her_at_its_height_without_lock_on()
+    {
+        Play(4);
+        var cam = Get<Mermaid.Game.Adventure.Base.ARPGcameraC>("Main Camera");
+        float height = cam.targetHeight;
+        Backend.PressKey(KeyCode.P);
+        Host.Step();
+        Host.Step();
+        Assert.True(cam.lockOn);
+        Assert.Equal(Find("Player/AimPoint").transform, cam.target);
+        Backend.PressKey(KeyCode.P);
+        Host.Step();
+        Host.Step();
+        Assert.False(cam.lockOn);
+        Assert.Equal(Me, cam.target);
+        Assert.Equal(height, cam.targetHeight);
+    }
+
+    [Fact]
+    public void A_wall_a_metre_ahead_stops_her_forward_push_and_pulling_back_frees_her()
+    {
+        Play(4);
+        var wall = new GameObject("Ruin") { tag = "Wall" };
+        wall.AddComponent<BoxCollider>().size = new Vector3(6, 6, 0.5f);
+        wall.transform.SetPositionAndRotation(Me.position + Me.forward * 2.2f, Me.rotation);
+        Host.Step();
+        var motor = Get<Mermaid.Game.Adventure.Base.CharacterMotorC>("Player");
+        Backend.HoldKey(KeyCode.W);
+        Host.RunSeconds(1);
+        Assert.False(motor.canControl);
+        var stopped = Me.position;
+        Host.RunSeconds(0.5);
+        Assert.True(Vector3.Distance(stopped, Me.position) < 0.05f);
+        Backend.ReleaseKey(KeyCode.W);
+        Backend.HoldKey(KeyCode.S);
+        Host.RunSeconds(0.5);
+        Assert.True(motor.canControl);
+    }
 }
