@@ -428,46 +428,38 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         var friend = FriendModel("Friend", 3);
         Put(friend, level, 0f, 14f, 1.2f);
         friend.GetComponent<FollowPlayer>()!.enabled = false;
-        var cage = new GameObject("Cage") { tag = "Building" };
-        var body = new GameObject("Body");
-        body.transform.SetParent(cage.transform, false);
-        body.AddComponent<MeshFilter>().sharedMesh = LevelSceneModels.Cage();
-        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, "Cage");
-        Put(cage, level, 0f, 14f, 0f);
-        var solid = cage.AddComponent<CapsuleCollider>();
-        solid.isTrigger = true;
-        solid.radius = 1.5f;
-        solid.height = 3f;
-        solid.center = new Vector3(0, 1.5f, 0);
-        var health = cage.AddComponent<VehicleHealth>();
-        health.Health = 120;
-        health.RewardPoints = 150;
-        health.PointingTarget = QuestMarker(cage.transform, 4.2f);
-        Marker(cage, GoalColour, true);
+        Building("Cage", LevelSceneModels.Cage(), level, 0f, 14f, 1.5f, 3f, 120, 150, 4.2f);
     }
 
     void PrisonTower(Transform level)
     {
-        var tower = new GameObject("PrisonTower") { tag = "Building" };
-        var body = new GameObject("Body");
-        body.transform.SetParent(tower.transform, false);
-        body.AddComponent<MeshFilter>().sharedMesh = LevelSceneModels.Tower();
-        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, "Tower");
-        Put(tower, level, 8f, 16f, -0.2f);
-        var solid = tower.AddComponent<CapsuleCollider>();
-        solid.isTrigger = true;
-        solid.radius = 2.2f;
-        solid.height = 8f;
-        solid.center = new Vector3(0, 4f, 0);
-        var health = tower.AddComponent<VehicleHealth>();
-        health.Health = 200;
-        health.RewardPoints = 250;
-        health.PointingTarget = QuestMarker(tower.transform, 10f);
+        var tower = Building("PrisonTower", LevelSceneModels.Tower(), level, 8f, 16f, 2.2f, 8f, 200, 250, 10f);
         var friend = FriendModel("Friend", 5);
         friend.transform.SetParent(tower.transform, false);
         friend.transform.localPosition = new Vector3(0, 3.2f, 0);
         friend.GetComponent<FollowPlayer>()!.enabled = false;
-        Marker(tower, GoalColour, true);
+    }
+
+    // A breakable building with its quest marker: a body mesh, a trigger the strikes find, its hit points.
+    GameObject Building(string name, Mesh mesh, Transform level, float side, float ahead, float radius, float height, int hp, int reward, float markerHeight)
+    {
+        var go = new GameObject(name) { tag = "Building" };
+        var body = new GameObject("Body");
+        body.transform.SetParent(go.transform, false);
+        body.AddComponent<MeshFilter>().sharedMesh = mesh;
+        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, name);
+        Put(go, level, side, ahead, 0f);
+        var solid = go.AddComponent<CapsuleCollider>();
+        solid.isTrigger = true;
+        solid.radius = radius;
+        solid.height = height;
+        solid.center = new Vector3(0, height / 2, 0);
+        var health = go.AddComponent<VehicleHealth>();
+        health.Health = hp;
+        health.RewardPoints = reward;
+        health.PointingTarget = QuestMarker(go.transform, markerHeight);
+        Marker(go, GoalColour, true);
+        return go;
     }
 
     // The floating arrow over a wreck that counts; its sound is the wreck's breaking sound.

@@ -43,8 +43,8 @@ internal static class LevelSea
         if (Made.Count == 0)
         {
             var rng = new System.Random(11);
-            Made[Region.Reef] = Reef(terrain, rng);
-            Made[Region.Jungle] = Jungle(terrain, rng);
+            Made[Region.Reef] = Garden(Region.Reef, terrain, rng, (40, 0.8f, 2.6f), (ModelArt.Coral, 150, 0.8f, 2f), (ModelArt.Kelp, 40, 0.8f, 1.4f));
+            Made[Region.Jungle] = Garden(Region.Jungle, terrain, rng, (30, 1f, 3f), (ModelArt.Kelp, 260, 1.6f, 3.4f), (ModelArt.Coral, 40, 0.8f, 1.4f));
             Made[Region.City] = City(terrain, rng);
         }
         foreach (var (region, art) in Made)
@@ -78,26 +78,17 @@ internal static class LevelSea
         solid.AddComponent<TerrainCollider>();
     }
 
-    static RegionArt Reef(SeabedTerrain terrain, System.Random rng)
+    // A region of living scenery: rocks (the larger ones solid), then two kinds of growth, as (count, scale) each.
+    static RegionArt Garden(Region region, SeabedTerrain terrain, System.Random rng, (int count, float min, float max) rocks,
+        (Func<int, Mesh> make, int count, float min, float max) first, (Func<int, Mesh> make, int count, float min, float max) second)
     {
         var pieces = new List<MeshBuilder.Piece>();
         var solids = new List<Solid>();
-        var c = Centre(Region.Reef);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Rock, 0.8f, 2.6f, solids);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 150, ModelArt.Coral, 0.8f, 2f, null);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Kelp, 0.8f, 1.4f, null);
-        return new RegionArt(MeshBuilder.Merge(pieces, "ReefScenery"), solids);
-    }
-
-    static RegionArt Jungle(SeabedTerrain terrain, System.Random rng)
-    {
-        var pieces = new List<MeshBuilder.Piece>();
-        var solids = new List<Solid>();
-        var c = Centre(Region.Jungle);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 30, ModelArt.Rock, 1f, 3f, solids);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 260, ModelArt.Kelp, 1.6f, 3.4f, null);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Coral, 0.8f, 1.4f, null);
-        return new RegionArt(MeshBuilder.Merge(pieces, "JungleScenery"), solids);
+        var c = Centre(region);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, rocks.count, ModelArt.Rock, rocks.min, rocks.max, solids);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, first.count, first.make, first.min, first.max, null);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, second.count, second.make, second.min, second.max, null);
+        return new RegionArt(MeshBuilder.Merge(pieces, region + "Scenery"), solids);
     }
 
     static RegionArt City(SeabedTerrain terrain, System.Random rng)
