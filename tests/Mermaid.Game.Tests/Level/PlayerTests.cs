@@ -334,4 +334,19 @@ public sealed class PlayerTests : LevelTest
         Host.RunSeconds(0.5);
         Assert.True(motor.canControl);
     }
+
+    [Fact]
+    public void A_bite_that_ends_after_the_win_began_leaves_the_win_close_up_and_no_map()
+    {
+        Play(1);
+        Qm.eatCount = 4;
+        Touch(InLevel(g => g.CompareTag("Fish")));
+        Qm.eatCount = 5;
+        Qm.CheckQuestProgress();
+        Host.RunSeconds(5);
+        Assert.True(Active("Player/OtherCam"));
+        Assert.False(Active("Main Camera"));
+        Assert.False(Active("Canvas/MapPnl"));
+        Assert.True(Active("Canvas"));
+    }
 }
