@@ -40,9 +40,19 @@ public sealed class StartSceneBuilder : ISceneBuilder
     {
         var objects = new[] { new GameObject("AdsManager"), new GameObject("AnalyticsManager"), new GameObject("KeepAwake"), new GameObject("GDPR"), MainMenuSceneBuilder.Music() };
         foreach (var o in objects) o.SetActive(false);
-        var ads = objects[0].AddComponent<AdsManager>();
+        WithAdUnits(objects[0].AddComponent<AdsManager>()).waitForConsent = true;
+        objects[1].AddComponent<AnalyticsManager>().isPersisitent = true;
+        objects[2].AddComponent<dontSleepscreen>();
+        objects[3].AddComponent<GDPRScript>();
+        return objects;
+    }
+
+    /// <summary>The persistent advert facade with the game's ad units, for a scene opened directly.</summary>
+    internal static void Ads() => WithAdUnits(new GameObject("AdsManager").AddComponent<AdsManager>());
+
+    static AdsManager WithAdUnits(AdsManager ads)
+    {
         ads.isPersisitent = true;
-        ads.waitForConsent = true;
         ads.adUnits = new AdsManager.AdUnits
         {
             bannerId = AdsManager.TestBannerId,
@@ -52,10 +62,7 @@ public sealed class StartSceneBuilder : ISceneBuilder
             rewardReloadTime = 5f,
             testAds = true,
         };
-        objects[1].AddComponent<AnalyticsManager>().isPersisitent = true;
-        objects[2].AddComponent<dontSleepscreen>();
-        objects[3].AddComponent<GDPRScript>();
-        return objects;
+        return ads;
     }
 
     static GameObject BuildPrivacyPanel(Transform canvas, privacy privacyPanel, MainMenuParts ui)
