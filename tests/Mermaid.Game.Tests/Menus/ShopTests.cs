@@ -291,7 +291,7 @@ public sealed class ShopTests : MenusTest
         Host.Step();
         Enter("Level");
 
-        Assert.Same(ModelArt.BodyTexture(texture), Get<Mermaid.Game.Adventure.Level.LevelPlaceholder>("Level").body!.materials[0].mainTexture);
+        Assert.Same(ModelArt.BodyTexture(texture), Mermaid.Game.Adventure.Level.QuestManager.ins!.PlayerSkin!.materials[0].mainTexture);
     }
 
     [Fact]
