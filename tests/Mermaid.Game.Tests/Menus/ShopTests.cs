@@ -337,13 +337,13 @@ public sealed class ShopTests : MenusTest
         OpenShop();
         Shop.getCoins();
         Assert.Equal(MainMenuTexts.FreeCoinsTitle, TextAt("Canvas/InApp/watchVideoPanel/Panel/Title"));
-        Assert.False(Active("Canvas/InApp/watchVideoPanel/Panel/WatchAndBuy"));
+        Assert.False(Active("Canvas/InApp/watchVideoPanel/Panel/Answers/WatchAndBuy"));
         Shop.NowatchVideo();
 
         Shop.ChooseHat(1);
         Shop.openbuyy();
         Assert.Equal(MainMenuTexts.VideoTitle, TextAt("Canvas/InApp/watchVideoPanel/Panel/Title"));
-        Assert.True(Active("Canvas/InApp/watchVideoPanel/Panel/WatchAndBuy"));
+        Assert.True(Active("Canvas/InApp/watchVideoPanel/Panel/Answers/WatchAndBuy"));
     }
 
     [Fact]
