@@ -291,6 +291,7 @@ public sealed class ShopTests : MenusTest
         Host.Step();
         Enter("Level");
 
+        Host.Step();
         Assert.Same(ModelArt.BodyTexture(texture), Mermaid.Game.Adventure.Level.QuestManager.ins!.PlayerSkin!.materials[0].mainTexture);
     }
 
