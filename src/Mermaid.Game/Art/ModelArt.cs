@@ -25,8 +25,9 @@ namespace Mermaid.Game.Art;
 /// <item>The sea: <see cref="World"/> (three regions side by side, heights, merged scenery, obstacles and
 /// level anchors), <see cref="Scenery"/> for a small patch of seabed, bubbles.</item>
 /// </list>
-/// Every model gets the motions <see cref="ModelMotion.ClipNames"/> ("Swim", "Idle", "Attack", "Hurt",
-/// "Die", "Eat", "Revive") from its part names. <see cref="Catalog"/> lists every model by name.
+/// Every model gets the motions <see cref="ModelMotion.ClipNames"/> ("Swim", "SwimFast", "Idle",
+/// "TurnLeft", "TurnRight", "Attack", "Hurt", "Die" which holds, "Eat", "Revive") from its part names;
+/// play them with <see cref="AnimationClips"/>, whose clips also move the whole body (a lunge, a sink). <see cref="Catalog"/> lists every model by name.
 /// Creatures stay within a few hundred to about 2k triangles and a handful of parts (each part is a draw call).
 /// </summary>
 public static class ModelArt
