@@ -12,7 +12,7 @@ namespace Mermaid.Game.Tests.App;
 /// button, a "Link" button opening a web address, a masked "Strip" whose "Tail" lies outside its mask, an
 /// image beyond the window's right edge ("Offscreen"), and a handle that stores where a drag of it ended in
 /// "DroppedX". "Root" also carries a <see cref="Probe"/> of public state and a "Shelf" of four slots, the last
-/// inactive; building the scene logs the "StartCoins" preference and the data folder's "saves/fixture.txt".
+/// inactive; building the scene logs a warning, the "StartCoins" preference and the data folder's "saves/fixture.txt".
 /// </summary>
 public static class FixtureScenes
 {
@@ -44,6 +44,7 @@ public static class FixtureScenes
     static void ReportStartingState()
     {
         Debug.Log($"built with StartCoins {PlayerPrefs.GetInt("StartCoins", -1)}");
+        Debug.LogWarning("the fixture warns");
         string file = Path.Combine(Application.persistentDataPath, "saves", "fixture.txt");
         if (File.Exists(file)) Debug.Log($"built with fixture \"{File.ReadAllText(file).Trim()}\"");
     }

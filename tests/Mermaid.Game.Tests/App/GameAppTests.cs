@@ -59,6 +59,23 @@ public class GameAppTests
         Assert.True(root.GetProperty("peak_working_set_bytes").GetInt64() > 0);
     }
 
+    // The game's information lines are many; the console keeps to what needs a look unless asked for more.
+    [Theory]
+    [InlineData(new string[0], false, true)]
+    [InlineData(new[] { "--log-level", "info" }, true, true)]
+    [InlineData(new[] { "--log-level", "error" }, false, false)]
+    public void The_console_shows_warnings_by_default_and_the_log_file_keeps_everything(string[] level, bool info, bool warning)
+    {
+        using var run = new AppRun();
+        run.Run(FixtureScenes.All, ["--frames", "3", .. level]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(info, run.Error.Contains("built with StartCoins"));
+        Assert.Equal(warning, run.Error.Contains("the fixture warns"));
+        string file = File.ReadAllText(Path.Combine(run.DataDir, "data", "logs", "mermaid.log"));
+        Assert.Contains("built with StartCoins", file);
+        Assert.Contains("the fixture warns", file);
+    }
+
     [Fact]
     public void Preferences_written_in_a_run_are_there_in_the_next()
     {
