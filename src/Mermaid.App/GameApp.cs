@@ -20,7 +20,7 @@ namespace Mermaid.App;
 public static class GameApp
 {
     /// <summary>A script's replay in a window draws one frame in this many; see <see cref="ScriptedBackend"/>.</summary>
-    public const int ScriptDrawEvery = 4;
+    public const int ScriptDrawEvery = 6;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, DateTime? processStart = null) =>
         Run(args, output, error, SceneCatalog.Scenes, processStart);
