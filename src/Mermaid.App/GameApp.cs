@@ -43,6 +43,12 @@ public static class GameApp
             }
         }
 
+        // Preset state replaces saves and preferences: never those of the player's own data folder.
+        if (script is { Prefs.Count: > 0 } or { Files.Count: > 0 } && options.DataDir is null)
+        {
+            error.WriteLine($"mermaid: script {script.File} presets \"prefs\" or \"files\"; give it a data folder of its own with --data-dir.");
+            return ExitCodes.Usage;
+        }
         if (script?.Scene is { } scriptScene && options.Scene is null) options = options with { Scene = scriptScene };
         string? scene = PickScene(options, scenes, error, out exitCode);
         if (scene is null) return exitCode;

@@ -13,6 +13,17 @@ public class GameAppTests
     }
 
     [Fact]
+    public void A_script_that_presets_state_needs_a_data_folder_of_its_own()
+    {
+        using var run = new AppRun();
+        string path = run.Script("""{"prefs": {"Coins": 5}, "steps": [{"wait": 0.1}]}""");
+        var error = new StringWriter();
+        int code = Mermaid.App.GameApp.Run(["--headless", "--script", path], TextWriter.Null, error, FixtureScenes.All);
+        Assert.Equal(2, code);
+        Assert.Contains("give it a data folder of its own with --data-dir", error.ToString());
+    }
+
+    [Fact]
     public void A_missing_script_file_exits_2()
     {
         using var run = new AppRun();

@@ -32,7 +32,7 @@ public sealed class ExpectStaticStep : MemberCheckStep
         };
     }
 
-    public override string Describe() => $"expectStatic {TypeName}.{Member} {Expected}";
+    public override string Describe() => $"expectStatic {TypeName}.{Member} {Expected}{Waiting}";
 
     protected override string Subject => $"{TypeName}.{Member}";
 
