@@ -33,6 +33,7 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     public bool returnToStartPosition;
     public bool returningToStartPosition;
     [SerializeField] bool dragEnabled = true;
+    Vector3 recordedHome;
 
     public bool draggingEnabled
     {
@@ -46,7 +47,7 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
 
     protected override void Awake()
     {
-        startPosition = transform.localPosition;
+        startPosition = recordedHome = transform.localPosition;
         originalScale = transform.localScale;
         isHoldingItem = false;
         returningToStartPosition = false;
@@ -62,7 +63,7 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!dragEnabled) return;
-        if (!isHoldingItem && !returningToStartPosition) startPosition = transform.localPosition;
+        if (!isHoldingItem && !returningToStartPosition) DragPointer.RehomeAtRest(transform, ref startPosition, ref recordedHome);
         topLimit = DragPointer.TopLimit(transform);
         isHoldingItem = true;
         if (scaleWhenGrabbed) transform.localScale = scaleVector;
