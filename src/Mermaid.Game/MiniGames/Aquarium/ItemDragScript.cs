@@ -56,7 +56,7 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     protected override void Start()
     {
         DragPointer.CheckScene(this, needsTopLimit: true);
-        // Placed by its creator after it woke: that is where it lives.
+        // Sized by its creator after it woke: that is the size it comes back to.
         if (!isHoldingItem && !returningToStartPosition) originalScale = transform.localScale;
     }
 
