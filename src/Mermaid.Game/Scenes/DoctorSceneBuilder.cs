@@ -222,7 +222,7 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
         tool.animateWhenJustDragIsTrue = true;
         tool.hideTargetGraphics = true;
         tool.showAdditionalItem = true;
-        var clock = Box(ui.root.Find("Effects")!, "Clock", OnPatient(80f, 60f), new Vector2(220f, 220f));
+        var clock = Box(ui.root.Find("Effects")!, "Clock", OnPatient(450f, 60f), new Vector2(220f, 220f));
         var face = Picture(clock, "Face", DoctorArt.Tool(DoctorToolKind.Clock), Vector2.Zero, new Vector2(220f, 220f));
         face.raycastTarget = false;
         var hand = Picture(face.transform, DoctorAnimations.ClockHand, null, Vector2.Zero, new Vector2(12f, 150f));

@@ -118,4 +118,27 @@ public class DoctorSceneTests : DoctorTest
         Run(0.8);
         Assert.Equal([true], tape.itemsDone);
     }
+
+    [Fact]
+    public void A_steady_frame_allocates_nothing_with_or_without_a_tool_in_hand()
+    {
+        OpenPatient(1);
+        Run(5.0);
+        Assert.Equal(0, AllocatedPerFrame());
+        var hook = Tool(1, "Hook");
+        Backend.PointerMove(Window(hook.gameObject));
+        Host.Step();
+        Backend.PointerDown(Backend.PointerPosition);
+        Host.Step();
+        Backend.PointerMove(new System.Numerics.Vector2(700f, 200f));
+        Assert.Equal(0, AllocatedPerFrame());
+    }
+
+    long AllocatedPerFrame()
+    {
+        Host.RunFrames(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.RunFrames(600);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / 600;
+    }
 }
