@@ -11,7 +11,7 @@ public sealed class ScenarioContext(GameHost host, ScriptedInput input, TextWrit
     public CapturingLogSink Log => host.Log;
     public bool IsHeadless => host.Backend.IsHeadless;
 
-    /// <summary>Seconds of unscaled game time: fixed steps when headless, the real clock in a window.</summary>
+    /// <summary>Seconds of unscaled game time, in fixed 1/60 s frames headless and in a window alike.</summary>
     public double Clock => Time.unscaledTimeAsDouble;
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
@@ -27,6 +27,14 @@ public sealed class ScenarioContext(GameHost host, ScriptedInput input, TextWrit
     public GameObject Require(string path) => Find(path) ?? throw new ScenarioFailure($"no object at \"{path}\"");
 
     public bool TakeScreenshot(string path, out string? error) => host.Backend.TakeScreenshot(path, out error);
+
+    /// <summary>Whether the window shows the game as it is now (a replay skips drawing some frames).</summary>
+    public bool FrameShown => host.Backend is not ScriptedBackend scripted || scripted.LastFrameDrawn;
+
+    public void DrawNextFrame()
+    {
+        if (host.Backend is ScriptedBackend scripted) scripted.DrawNextFrame();
+    }
 
     public string? TextOf(GameObject go) => PointerTargets.TextOf(go);
 

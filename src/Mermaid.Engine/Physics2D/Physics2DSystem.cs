@@ -57,14 +57,19 @@ internal static class Physics2DSystem
         Colliders.RemoveAt(last);
         c.registryIndex = -1;
         _orderDirty = true;
+        // Every contact is taken out before any exit is sent: an exit callback may switch off another
+        // collider, which changes the contact list in turn.
+        var ended = ListPool<Pair>.Rent();
         for (int i = _contactList.Count - 1; i >= 0; i--)
         {
             var pair = _contactList[i];
             if (!pair.Involves(c)) continue;
             _contactList.RemoveAt(i);
             _contacts.Remove(pair);
-            Send(ContactKind.Exit, pair.a, pair.b);
+            ended.Add(pair);
         }
+        foreach (var pair in ended) Send(ContactKind.Exit, pair.a, pair.b);
+        ListPool<Pair>.Return(ended);
     }
 
     /// <summary>A clone copies the original's registry slot, so the slot is checked against the list.</summary>

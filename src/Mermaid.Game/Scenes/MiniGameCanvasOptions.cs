@@ -16,6 +16,8 @@ public sealed record MiniGameCanvasOptions
     /// <summary>The mermaid host at the bottom left; scene controllers call <c>ShowMermaid(1)</c> on it.</summary>
     public bool host { get; init; } = true;
     public string[] greetings { get; init; } = MiniGameCanvasTexts.Greetings;
+    /// <summary>Where her speech bubble stands, from the host's centre (reference pixels): clear of the scene's slots and other bubbles.</summary>
+    public Vector2 hostBubble { get; init; } = new(390f, 290f);
     /// <summary>The win pop-up "PopUps/PopUpWin" set as the menu manager's win screen.</summary>
     public bool winScreen { get; init; } = true;
     /// <summary>

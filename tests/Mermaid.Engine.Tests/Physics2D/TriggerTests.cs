@@ -148,4 +148,32 @@ public class TriggerTests : EngineTest
         FixedSteps(1);
         Assert.Equal(dropAfterOneStep, body.position.Y, 4);
     }
+
+    /// <summary>Switches off another collider when a contact ends, as a gate that closes behind what left it.</summary>
+    sealed class GateCloser : Behaviour
+    {
+        public Collider2D? gate;
+        protected override void OnTriggerExit2D(Collider2D other) { if (gate is not null) gate.enabled = false; }
+    }
+
+    [Fact]
+    public void An_exit_that_switches_off_another_collider_ends_every_contact_of_both()
+    {
+        // The leaving object touches the zone and the gate; the zone's exit closes the gate mid-way.
+        var leaving = Box("Leaving", 0);
+        var zone = Box("Zone", 0.3f, trigger: true);
+        var gate = Box("Gate", -0.3f, trigger: true);
+        Box("Other", 0.1f, trigger: true);
+        zone.gameObject.AddComponent<GateCloser>().gate = gate;
+        FixedSteps(1);
+        Log.Clear();
+        leaving.gameObject.SetActive(false);
+        Assert.DoesNotContain(Host.LogLines(), l => l.Message.Contains("Exception", StringComparison.Ordinal));
+        Assert.Contains("Zone.Exit(Leaving)", Log);
+        Assert.Contains("Gate.Exit(Leaving)", Log);
+        Assert.Contains("Other.Exit(Leaving)", Log);
+        Log.Clear();
+        FixedSteps(2);
+        Assert.DoesNotContain(Log, l => l.Contains("Leaving", StringComparison.Ordinal));
+    }
 }

@@ -109,10 +109,15 @@ public static class FixtureScenes
         public List<int> items = [1, 2, 3];
         public int Doubled => score * 2;
         public int seconds;
+        public float longestFrame;
 
         protected override void Awake() => ins = this;
 
-        protected override void Update() => seconds = (int)Time.time;
+        protected override void Update()
+        {
+            seconds = (int)Time.time;
+            longestFrame = MathF.Max(longestFrame, Time.unscaledDeltaTime);
+        }
     }
 
     public sealed class Timeline : Behaviour

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mermaid.Engine;
+using Mermaid.Engine.UI;
 using Mermaid.Game.Art;
 using Mermaid.Game.MiniGames.Hub;
 
@@ -71,6 +72,74 @@ public class DecorationManagerTests : AquariumTest
         Assert.Empty(Fish());
         Assert.All(GlobalVariables.fishIndexes, c => Assert.Equal(0, c));
         Assert.All(GlobalVariables.decoIndexes, d => Assert.Equal(-1, d));
+    }
+
+    [Theory]
+    [InlineData("yes")]
+    [InlineData("no")]
+    [InlineData("back key")]
+    public void The_clear_button_asks_before_it_empties_the_tank(string answer)
+    {
+        OpenAquarium();
+        PressFish(1, 2);
+        PressDeco(3);
+        Host.Step();
+        Press("Canvas/Footer/ClearButton");
+        Run(0.6);
+        Assert.True(Get<MiniGames.Hub.Menu>("Canvas/PopUps/PopUpDialog").IsOpen);
+        Assert.Equal(2, Fish().Count);
+        if (answer == "back key") Backend.PressKey(KeyCode.Escape);
+        else Press("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/Button" + (answer == "yes" ? "Yes" : "No"));
+        Run(1.5);
+        Assert.False(Find("Canvas/PopUps/PopUpDialog").activeSelf);
+        bool cleared = answer == "yes";
+        Assert.Equal(cleared ? 0 : 2, Fish().Count);
+        Assert.Equal(cleared ? 0 : 2, GlobalVariables.fishIndexes[1]);
+        Assert.Equal(cleared ? -1 : 3, GlobalVariables.decoIndexes[0]);
+    }
+
+    [Fact]
+    public void The_clear_button_of_an_empty_tank_asks_nothing()
+    {
+        OpenAquarium();
+        Press("Canvas/Footer/ClearButton");
+        Run(0.6);
+        Assert.False(Find("Canvas/PopUps/PopUpDialog").activeSelf);
+    }
+
+    [Fact]
+    public void A_fish_dropped_in_the_bin_makes_a_sound()
+    {
+        OpenAquarium();
+        PressFish(6);
+        Run(1.5);
+        Grab(Fish()[0].gameObject);
+        MoveFinger(ScreenOf(Find("Canvas/Footer/TrashBin")), 30);
+        Run(0.5);
+        LetGo();
+        Assert.Empty(Fish());
+        Assert.True(Sounds.objectHit!.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_host_of_an_empty_tank_never_starts_with_the_bin(bool withFish)
+    {
+        for (int visit = 0; visit < 8; visit++)
+        {
+            if (withFish && visit == 0)
+            {
+                OpenAquarium();
+                PressFish(0);
+            }
+            Open("Decoration");
+            var line = Get<Text>("Canvas/MermaidHolder/AnimationHolder/SpeechBubble/Text").text;
+            Assert.NotEqual("", line);
+            if (!withFish) Assert.DoesNotContain("bin", line);
+        }
+        var pool = Get<MiniGames.Hub.MermaidHolder>("Canvas/MermaidHolder").textPool;
+        Assert.Equal(withFish, pool.Any(l => l.Contains("bin")));
     }
 
     [Fact]

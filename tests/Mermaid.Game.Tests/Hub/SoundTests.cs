@@ -115,6 +115,27 @@ public class SoundTests : HubTest
         Assert.Equal(1, LogCount("Unknown sound: Play_Gong"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sounds_not_made_yet_come_from_worker_threads_and_music_asked_for_meanwhile_starts_when_it_arrives(bool stoppedMeanwhile)
+    {
+        Mermaid.Game.Art.ArtCache.Clear();
+        PlayerPrefs.SetInt("Tutorial 2D", 1);
+        Open("MainScene");
+        Assert.NotNull(Sounds.buttonClick!.clip);
+        if (stoppedMeanwhile) Sounds.Stop_MenuMusic();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Sounds.GetComponentsInChildren<AudioSource>().Any(s => s.clip is null) && clock.Elapsed.TotalSeconds < 30)
+        {
+            Thread.Sleep(10);
+            Host.Step();
+        }
+        Host.Step();
+        Assert.Equal(!stoppedMeanwhile, Sounds.menuMusic!.isPlaying);
+        Assert.False(Sounds.winSound!.isPlaying);
+    }
+
     [Fact]
     public void A_named_sound_plays_later_in_the_frame_not_within_the_call()
     {

@@ -44,12 +44,22 @@ public sealed class DecorationManager : Behaviour
     public int itemsPerPlaceHolder = 4;
     public int tempIndex;
     public GameObject? handTut;
+    /// <summary>The host's lines for an empty tank (she never opens with the bin there).</summary>
+    public string[] emptyTankGreetings = [];
+    public MenuManager? menuManager;
 
     static readonly WaitForSeconds BeforeDecorations = new(0.1f);
     static readonly WaitForSeconds BeforeFish = new(0.3f);
     static readonly WaitForSeconds TutorialDelay = new(1f);
     static readonly WaitForEndOfFrame EndOfFrame = new();
     Coroutine? rebuild;
+
+    protected override void Awake()
+    {
+        if (Live.Is(mermaidHolder) && emptyTankGreetings.Length > 0 && RecordIsEmpty()) mermaidHolder.textPool = emptyTankGreetings;
+    }
+
+    static bool RecordIsEmpty() => GlobalVariables.fishIndexes.All(c => c <= 0) && GlobalVariables.decoIndexes.All(d => d < 0);
 
     protected override void Start()
     {
@@ -160,6 +170,14 @@ public sealed class DecorationManager : Behaviour
             var emitter = slotImage.GetChild(i).GetComponent<ParticleSystem>();
             if (Live.Is(emitter)) emitter.Emit(count);
         }
+    }
+
+    /// <summary>The clear button: asks first (through "PopUpDialog", whose yes clears); an empty tank has nothing to ask about.</summary>
+    public void AskToClearTank(string title, string message)
+    {
+        if (!Live.Is(fishParent)) return;
+        if (fishParent.transform.childCount <= FixedChildren && GlobalVariables.decoIndexes.All(d => d < 0)) return;
+        if (Live.Is(menuManager)) menuManager.ShowPopUpDialog(title, message);
     }
 
     public void ClearTank()

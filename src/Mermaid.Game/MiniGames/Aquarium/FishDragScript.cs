@@ -119,6 +119,7 @@ public sealed class FishDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     void ThrowAway()
     {
         PlayOn(GameObject.Find(TrashBinPath), TrashScaleDown);
+        SoundManager.Instance?.Play_ObjectHit();
         var counts = GlobalVariables.fishIndexes;
         if (siblingIndex >= 0 && siblingIndex < counts.Length && counts[siblingIndex] > 0) counts[siblingIndex]--;
         Destroy(gameObject);

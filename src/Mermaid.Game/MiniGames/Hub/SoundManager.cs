@@ -22,6 +22,8 @@ public sealed class SoundManager : Behaviour
         .Where(m => !m.IsStatic && m.GetParameters().Length == 0 && (m.Name.StartsWith("Play_") || m.Name.StartsWith("Stop_")))
         .Select(m => m.Name)];
     static readonly HashSet<string> warnedNames = [];
+    /// <summary>Looping sounds asked to play before their clip was made; they start when it arrives.</summary>
+    static readonly HashSet<AudioSource> waitingForClip = [];
 
     static SoundManager() => MiniGameRun.EnsureRegistered();
 
@@ -185,18 +187,37 @@ public sealed class SoundManager : Behaviour
         soundOn = 1;
         instance = null;
         warnedNames.Clear();
+        waitingForClip.Clear();
+    }
+
+    /// <summary>
+    /// Hands a source the clip synthesized for it after the manager was made. A music or other looping
+    /// sound asked for meanwhile starts now; a one-shot asked for meanwhile is not played late.
+    /// </summary>
+    internal void ClipArrived(AudioSource source, AudioClip clip)
+    {
+        if (!Live.Is(source)) return;
+        source.clip = clip;
+        if (waitingForClip.Remove(source)) source.Play();
     }
 
     static void Play(AudioSource? source, int gate)
     {
-        if (source is null || !source || source.clip is null || gate != 1) return;
+        if (source is null || !source || gate != 1) return;
+        if (source.clip is null)
+        {
+            if (source.loop) waitingForClip.Add(source);
+            return;
+        }
         source.Stop();
         source.Play();
     }
 
     static void Stop(AudioSource? source, int gate)
     {
-        if (source is null || !source || source.clip is null || gate != 1) return;
+        if (source is null || !source || gate != 1) return;
+        waitingForClip.Remove(source);
+        if (source.clip is null) return;
         source.Stop();
     }
 
