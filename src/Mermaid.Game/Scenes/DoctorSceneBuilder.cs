@@ -144,7 +144,7 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
 
     void MermaidTray(Transform tray)
     {
-        DoctorToolFactory.Held(tray, "Sponge", DoctorToolKind.Sponge, Slots[0], Spots(0), "Sponge", 0.6f, rub: true);
+        DoctorToolFactory.Held(tray, "Sponge", DoctorToolKind.Sponge, Slots[0], Spots(0), "Sponge", 0.4f, rub: true);
         DoctorToolFactory.Held(tray, "Hook", DoctorToolKind.Hook, Slots[1], Inner(0), "PoppingHook", 0.8f, shrink: true);
         DoctorToolFactory.Held(tray, "Cream", DoctorToolKind.Cream, Slots[2], Spots(1), "Creme", 1.5f);
         Needle(tray, "Needle", Slots[3], Spots(2));
@@ -184,7 +184,7 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
 
     void OctopusTray(Transform tray)
     {
-        var powder = DoctorToolFactory.Held(tray, "Powder", DoctorToolKind.Powder, Slots[0], Spots(8), "Powder", 0.6f, rub: true);
+        var powder = DoctorToolFactory.Held(tray, "Powder", DoctorToolKind.Powder, Slots[0], Spots(8), "Powder", 0.4f, rub: true);
         DoctorToolFactory.Tape(tray, "Tape", Slots[1], Spots(10)[0], powder, 3);
         var laser = DoctorToolFactory.Held(tray, "Laser", DoctorToolKind.Laser, Slots[2], Spots(9), "Laser", 1.2f);
         Lock(laser);

@@ -62,7 +62,7 @@ public class DoctorSceneTests : DoctorTest
         var sponge = Tool(1, "Sponge");
         Touch(sponge, Spot("ArmScrape", "Dirt2"), 2.0);
         Assert.DoesNotContain(true, sponge.itemsDone);
-        Assert.Equal(0.6f, sponge.progressTimeByItem.Max(), 3);
+        Assert.Equal(0.4f, sponge.progressTimeByItem.Max(), 3);
     }
 
     [Fact]
