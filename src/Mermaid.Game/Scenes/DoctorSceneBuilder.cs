@@ -329,10 +329,12 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
         manager.tutorial = tutorial;
     }
 
-    /// <summary>The win screen is drawn above the tools' pop-ups (it can open while the stitching panel closes).</summary>
+    /// <summary>The win screen speaks of the patient and is drawn above the tools' pop-ups (it can open while the stitching panel closes).</summary>
     void KeepWinScreenOnTop()
     {
         if (ui.win is not { } win) return;
+        var message = win.content.Find("TextMessage")?.GetComponent<Text>();
+        if (message is not null) message.text = DoctorTexts.WinMessage;
         win.root.transform.SetAsLastSibling();
         ui.menuManager.disabledObjects = [.. ui.menuManager.disabledObjects.Where(m => m != win.root), win.root];
     }
