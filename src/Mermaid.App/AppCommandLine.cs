@@ -136,7 +136,8 @@ public static class AppCommandLine
         return null;
     }
 
-    // Made here, so that a folder that cannot be made is a bad value and not a crash once the game runs.
+    // Made here, so that a folder that cannot be made is a bad value and not a crash once the game runs; a new
+    // one is readable by the user only, like the default data folder.
     static string? UsableFolder(ArgumentResult r)
     {
         string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
@@ -147,7 +148,7 @@ public static class AppCommandLine
         }
         try
         {
-            return Directory.CreateDirectory(Path.GetFullPath(text)).FullName;
+            return Application.CreateDataFolder(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

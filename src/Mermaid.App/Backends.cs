@@ -16,8 +16,9 @@ public static class Backends
             Height = Math.Max(options.Height, RaylibBackendOptions.MinimumHeight),
             Fullscreen = options.Fullscreen,
             Mute = options.Mute,
-            // A benchmark measures the frame, not the display's refresh.
-            VSync = !options.Bench,
+            // A benchmark measures the frame, not the display's refresh; a script's replay steps game time by
+            // itself and should draw as fast as it can.
+            VSync = !options.Bench && options.Script is null,
         });
     }
 }

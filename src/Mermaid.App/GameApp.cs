@@ -19,6 +19,9 @@ namespace Mermaid.App;
 /// </summary>
 public static class GameApp
 {
+    /// <summary>A script's replay in a window draws one frame in this many; see <see cref="ScriptedBackend"/>.</summary>
+    public const int ScriptDrawEvery = 4;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, DateTime? processStart = null) =>
         Run(args, output, error, SceneCatalog.Scenes, processStart);
 
@@ -82,7 +85,7 @@ public static class GameApp
     static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt, TimeSpan windowTime)
     {
         var input = new ScriptedInput();
-        IBackend driven = script is null ? backend : new ScriptedBackend(backend, input);
+        IBackend driven = script is null ? backend : new ScriptedBackend(backend, input, options.Bench ? 1 : ScriptDrawEvery);
         using var host = OpenHost(driven, options, script is not null, error);
         if (host is null) return ExitCodes.Failed;
         Debug.AddSink(new FilteredConsoleSink(error, options.LogLevel));
@@ -96,6 +99,7 @@ public static class GameApp
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitAfterFrame);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitAfterFrame);
         var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
+        runner?.Prepare(Application.persistentDataPath);
         var loop = new FrameLoop(host, options, runner);
         loop.Run(scene, startedAt, windowTime);
         return Finish(host, options, runner, loop, output, error);
@@ -141,7 +145,16 @@ public static class GameApp
             output.WriteLine($"the game quit by itself during step {runner.CurrentStep}; the script ends there");
         else if (runner is { Failure: not null })
             code = ExitCodes.Failed;
-        if (options.Screenshot is { } shot && !WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
+        if (options.Screenshot is { } shot)
+        {
+            // A replay may have skipped drawing its last frame; the picture should show the game as it ended.
+            if (host.Backend is ScriptedBackend { LastFrameDrawn: false } scripted && !host.HasQuit)
+            {
+                scripted.DrawNextFrame();
+                host.Step();
+            }
+            if (!WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
+        }
         if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, VisibleMeshes(), FrameStats.PeakWorkingSet()));
         return code;
     }

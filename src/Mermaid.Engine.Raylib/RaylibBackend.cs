@@ -103,7 +103,7 @@ public sealed class RaylibBackend : IBackend
     public double PollInput(InputFrame input)
     {
         // Events were pumped by the last present (raylib polls right after the swap).
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        if (RL.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         _input.Fill(input);
         double now = _clock.Elapsed.TotalSeconds;
         double elapsed = now - _lastPoll;
@@ -111,6 +111,9 @@ public sealed class RaylibBackend : IBackend
         _keepAwake.Tick(now);
         return elapsed;
     }
+
+    /// <summary>What F11 does: borderless fullscreen, or back to the window.</summary>
+    public void ToggleFullscreen() => RL.ToggleBorderlessWindowed();
 
     public void Present()
     {

@@ -14,11 +14,34 @@ public class ApplicationTests : EngineTest
     [InlineData("https://", false)]
     [InlineData("mailto:", false)]
     [InlineData("https://example.org/\n--evil", false)]
+    [InlineData(" https://example.org/", false)]
+    [InlineData("https://example.org/ ", false)]
+    [InlineData("https://example.org/\0", false)]
+    [InlineData("mailto:team@example.org?subject=Hi&body=Hello", true)]
+    [InlineData("mailto:team@example.org?attach=/home/me/.ssh/id_rsa", false)]
+    [InlineData("mailto:team@example.org?subject=x&Attachment=%2Fetc%2Fpasswd", false)]
     public void OpenURL_hands_only_web_and_mail_addresses_to_the_system(string url, bool opened)
     {
         Assert.Equal(opened, Application.OpenURL(url));
         Assert.Equal(opened ? [url] : [], Backend.OpenedUrls);
         Assert.Equal(!opened, Host.LogLines(LogLevel.Warning).Any(l => l.Message.StartsWith("OpenURL refused")));
+    }
+
+    [Theory]
+    [InlineData(UrlPolicy.MaxLength, true)]
+    [InlineData(UrlPolicy.MaxLength + 1, false)]
+    public void OpenURL_bounds_the_length_of_an_address(int length, bool opened)
+    {
+        const string start = "https://example.org/";
+        Assert.Equal(opened, Application.OpenURL(start + new string('a', length - start.Length)));
+    }
+
+    [Fact]
+    public void OpenURL_refuses_an_address_with_a_broken_character()
+    {
+        // Built here: a lone surrogate does not survive being stored in a test attribute.
+        Assert.False(Application.OpenURL("https://example.org/" + (char)0xD800));
+        Assert.True(Application.OpenURL("https://example.org/🧜"));
     }
 
     sealed class PauseWatcher : Behaviour
@@ -53,6 +76,45 @@ public class ApplicationTests : EngineTest
         Assert.True(Directory.Exists(path));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(path));
+    }
+
+    [Fact]
+    public void A_data_folder_given_from_outside_is_made_readable_by_the_user_only()
+    {
+        string nested = Path.Combine(DataDir, "a", "b");
+        Assert.Equal(nested, Application.CreateDataFolder(nested));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(nested));
+    }
+
+    [Fact]
+    public void Temporary_files_of_saves_a_killed_run_left_are_removed_at_start()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, "kept.tmp"));
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json.tmp"), "{\"half");
+        File.WriteAllText(Path.Combine(DataDir, "wallet.json.tmp"), "{");
+        File.WriteAllText(Path.Combine(DataDir, "notes.txt"), "mine");
+
+        Restart();
+        _ = Application.persistentDataPath;
+
+        Assert.Equal(["kept.tmp", "notes.txt"], Directory.EnumerateFileSystemEntries(DataDir).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_set_aside_file_gets_a_utc_stamp_and_never_replaces_an_earlier_one()
+    {
+        Directory.CreateDirectory(DataDir);
+        string path = Path.Combine(DataDir, "wallet.json");
+        var at = new DateTime(2026, 12, 25, 1, 2, 3, DateTimeKind.Utc);
+        var names = new List<string?>();
+        for (int n = 0; n < 3; n++)
+        {
+            File.WriteAllText(path, n.ToString());
+            names.Add(AtomicFile.SetAside(path, at));
+        }
+        Assert.Equal([path + ".corrupt-20261225T010203Z", path + ".corrupt-20261225T010203Z-2", path + ".corrupt-20261225T010203Z-3"], names);
+        Assert.Equal(["0", "1", "2"], names.Select(n => File.ReadAllText(n!)));
     }
 
     [Fact]

@@ -48,6 +48,85 @@ public class PrefsTests : EngineTest
         Assert.Equal(1, PlayerPrefs.GetInt("CurrentLevel"));
     }
 
+    public static TheoryData<string, byte[]> UndecodableTexts() => new()
+    {
+        { "bad byte in a key", [.. "{\"Cur"u8, 0xFF, .. "rentLevel\": {\"int\": 3}}"u8] },
+        { "bad byte in a text", [.. "{\"Name\": {\"string\": \"Ari"u8, 0xC0, 0x80, .. "el\"}}"u8] },
+        { "encoded surrogate", [.. "{\"Name\": {\"string\": \""u8, 0xED, 0xA0, 0x80, .. "\"}}"u8] },
+        { "lone surrogate escape in a key", "{\"\\ud800\": {\"int\": 3}}"u8.ToArray() },
+        { "lone surrogate escape in a text", "{\"Name\": {\"string\": \"a\\udc00b\"}}"u8.ToArray() },
+        { "lone surrogate escape in a float", "{\"Volume\": {\"float\": \"\\ud83d\"}}"u8.ToArray() },
+        { "larger than the limit", [.. "{\"Name\": {\"string\": \""u8, .. Enumerable.Repeat((byte)'a', PlayerPrefs.MaxFileBytes), .. "\"}}"u8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableTexts))]
+    public void A_file_with_text_that_cannot_be_decoded_is_set_aside_like_any_unreadable_one(string why, byte[] content)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllBytes(PrefsPath, content);
+
+        Assert.Equal("none", PlayerPrefs.GetString("Name", "none"));
+
+        Assert.True(Host.LogLines(LogLevel.Warning).Count() == 1, why);
+        Assert.Equal(content, File.ReadAllBytes(Assert.Single(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"))));
+        PlayerPrefs.SetString("Name", "Ariel");
+        Restart();
+        Assert.Equal("Ariel", PlayerPrefs.GetString("Name"));
+    }
+
+    [Fact]
+    public void A_text_with_a_lone_surrogate_is_kept_as_a_replacement_character_and_never_stops_saving()
+    {
+        PlayerPrefs.SetString("Name", "Ari\ud800el");
+        PlayerPrefs.SetInt("Level", 4);
+        Host.Step();
+        Restart();
+        Assert.Equal("Ari\ufffdel", PlayerPrefs.GetString("Name"));
+        Assert.Equal(4, PlayerPrefs.GetInt("Level"));
+        Assert.Empty(Host.LogLines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Preferences_too_large_to_read_back_are_not_written_over_a_good_file()
+    {
+        PlayerPrefs.SetInt("Level", 4);
+        PlayerPrefs.Save();
+        PlayerPrefs.SetString("Huge", new string('x', PlayerPrefs.MaxFileBytes));
+        Host.RunFrames(3);
+        Restart();
+        Assert.Equal(4, PlayerPrefs.GetInt("Level"));
+        Assert.False(PlayerPrefs.HasKey("Huge"));
+        Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_save_that_keeps_failing_backs_off_and_is_logged_once_until_it_works_again()
+    {
+        Directory.CreateDirectory(PrefsPath); // a folder where the file belongs: every rename fails
+        int attempts = 0;
+        AtomicFile.beforeRename = _ => attempts++;
+        try
+        {
+            for (int frame = 0; frame < 600; frame++)
+            {
+                PlayerPrefs.SetInt("Frame", frame);
+                Host.Step();
+            }
+        }
+        finally { AtomicFile.beforeRename = null; }
+
+        Assert.InRange(attempts, 3, 12); // ten seconds of frames: 0.5 s, 1 s, 2 s, 4 s … apart
+        Assert.Single(Host.LogLines(LogLevel.Error));
+        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
+
+        Directory.Delete(PrefsPath);
+        Host.RunSeconds(31);
+        Assert.True(Host.LogContains("saved to " + PrefsPath + " again"));
+        Restart();
+        Assert.Equal(599, PlayerPrefs.GetInt("Frame"));
+    }
+
     [Fact]
     public void A_writer_killed_before_the_rename_leaves_the_old_file_whole()
     {

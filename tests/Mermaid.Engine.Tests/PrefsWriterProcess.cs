@@ -40,6 +40,9 @@ public static class PrefsWriterProcess
         PlayerPrefs.SetString("Payload", Payload(round));
     }
 
-    /// <summary>Tens of kilobytes, so that a kill often lands while the bytes are still going out.</summary>
-    public static string Payload(int round) => new((char)('a' + round % 26), 20_000 + round % 7 * 9_000);
+    /// <summary>
+    /// Tens of kilobytes, so that a kill often lands while the bytes are still going out, and within the
+    /// largest preference file that is read back.
+    /// </summary>
+    public static string Payload(int round) => new((char)('a' + round % 26), 20_000 + round % 7 * 6_000);
 }

@@ -32,6 +32,40 @@ public static class PointerTargets
         return PointerInput.Raycast(Flip(windowPoint, windowHeight)).gameObject;
     }
 
+    /// <summary>
+    /// Why a player could not touch the object at that window point: the point is outside the window, or a mask
+    /// above the object (a scroll view's viewport) hides it there. Null when the point is in plain view.
+    /// </summary>
+    public static string? HiddenAt(GameObject go, Vector2 windowPoint, int windowWidth, int windowHeight)
+    {
+        if (windowPoint.X < 0 || windowPoint.Y < 0 || windowPoint.X >= windowWidth || windowPoint.Y >= windowHeight)
+            return $"is outside the {windowWidth}x{windowHeight} window";
+        var screen = Flip(windowPoint, windowHeight);
+        for (var t = go.transform.parent; t is not null; t = t.parent)
+        {
+            if (t is not RectTransform rect || !IsMasking(t.gameObject)) continue;
+            if (!RectTransformUtility.RectangleContainsScreenPoint(rect, screen, CameraOf(rect)))
+                return $"is scrolled or clipped out of view by the mask of \"{ScenePath.Of(t.gameObject)}\"";
+        }
+        return null;
+    }
+
+    static bool IsMasking(GameObject go) =>
+        go.GetComponent<RectMask2D>() is { isActiveAndEnabled: true } || go.GetComponent<Mask>() is { isActiveAndEnabled: true };
+
+    // The camera a canvas is seen through: none for an overlay, its own for a camera canvas, the main one in the world.
+    static Camera? CameraOf(RectTransform rect)
+    {
+        var canvas = rect.GetComponentInParent<Canvas>()?.rootCanvas;
+        if (canvas is null) return null;
+        return canvas.renderMode switch
+        {
+            RenderMode.ScreenSpaceOverlay => null,
+            RenderMode.ScreenSpaceCamera => canvas.worldCamera,
+            _ => Camera.main,
+        };
+    }
+
     /// <summary>The UI facts a tree dump shows for an object: its text and whether it can be pressed.</summary>
     public static string? Describe(GameObject go)
     {

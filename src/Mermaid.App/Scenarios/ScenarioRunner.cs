@@ -1,3 +1,5 @@
+using Mermaid.Engine;
+
 namespace Mermaid.App.Scenarios;
 
 /// <summary>
@@ -15,6 +17,26 @@ public sealed class ScenarioRunner(ScenarioScript script, ScenarioContext contex
     public string? Failure { get; private set; }
     /// <summary>The step running now (1-based), or the last one once finished.</summary>
     public int CurrentStep => Math.Min(_index + 1, script.Steps.Count);
+
+    /// <summary>
+    /// Copies the script's files into the data folder and writes its preferences, before the first scene
+    /// builds, so the game starts from that state. A file that cannot be copied fails the script.
+    /// </summary>
+    public void Prepare(string dataFolder)
+    {
+        try
+        {
+            foreach (var file in script.Files) file.CopyInto(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failure = $"copying the script's files failed: {e.Message}";
+            context.Say($"scenario FAILED: {Failure}");
+            return;
+        }
+        foreach (var pref in script.Prefs) pref.Apply();
+        PlayerPrefs.Save();
+    }
 
     public void BeforeFrame()
     {

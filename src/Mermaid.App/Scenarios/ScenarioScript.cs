@@ -29,21 +29,33 @@ public sealed class ScenarioScript
         ["expectText"] = ExpectTextStep.Parse,
         ["expectPref"] = ExpectPrefStep.Parse,
         ["expectLog"] = ExpectLogStep.Parse,
+        ["expectField"] = ExpectFieldStep.Parse,
+        ["expectStatic"] = ExpectStaticStep.Parse,
+        ["expectCount"] = ExpectCountStep.Parse,
+        ["setPref"] = SetPrefStep.Parse,
+        ["pause"] = FocusStep.ParsePause,
+        ["focus"] = FocusStep.ParseFocus,
     };
 
-    static readonly string[] TopLevelKeys = ["steps", "scene", "description"];
+    static readonly string[] TopLevelKeys = ["steps", "scene", "description", "prefs", "files"];
 
-    ScenarioScript(string file, string? scene, IReadOnlyList<ScenarioStep> steps)
+    ScenarioScript(string file, string? scene, IReadOnlyList<ScenarioStep> steps, IReadOnlyList<PrefSetting> prefs, IReadOnlyList<FixtureFile> files)
     {
         File = file;
         Scene = scene;
         Steps = steps;
+        Prefs = prefs;
+        Files = files;
     }
 
     public string File { get; }
     /// <summary>The scene the script starts in (its optional "scene" key); <c>--scene</c> overrides it.</summary>
     public string? Scene { get; }
     public IReadOnlyList<ScenarioStep> Steps { get; }
+    /// <summary>Preferences written before the first scene builds (the optional "prefs" object).</summary>
+    public IReadOnlyList<PrefSetting> Prefs { get; }
+    /// <summary>Files copied into the data folder before the first scene builds (the optional "files").</summary>
+    public IReadOnlyList<FixtureFile> Files { get; }
 
     public static ScenarioScript Load(string path)
     {
@@ -70,12 +82,15 @@ public sealed class ScenarioScript
                 throw new ScenarioFormatException(file, 0, "must be an object with a \"steps\" array");
             foreach (var p in root.EnumerateObject())
                 if (!TopLevelKeys.Contains(p.Name))
-                    throw new ScenarioFormatException(file, 0, $"unknown key \"{p.Name}\" (a script has \"steps\" and may have \"scene\" and \"description\")");
+                    throw new ScenarioFormatException(file, 0, $"unknown key \"{p.Name}\" (a script has \"steps\" and may have \"scene\", \"prefs\", \"files\" and \"description\")");
             string folder = Path.GetDirectoryName(file) ?? ".";
+            Exception Bad(string reason) => new ScenarioFormatException(file, 0, reason);
+            var prefs = root.TryGetProperty("prefs", out var prefsJson) ? PrefSetting.ParseAll(prefsJson, "prefs", Bad) : [];
+            var files = root.TryGetProperty("files", out var filesJson) ? FixtureFile.ParseAll(filesJson, folder, Bad) : [];
             var parsed = new List<ScenarioStep>();
             foreach (var element in steps.EnumerateArray())
                 parsed.Add(ParseStep(element, parsed.Count + 1, folder, file));
-            return new ScenarioScript(file, StartScene(root, file), parsed);
+            return new ScenarioScript(file, StartScene(root, file), parsed, prefs, files);
         }
     }
 

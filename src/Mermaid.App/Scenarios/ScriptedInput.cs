@@ -21,6 +21,10 @@ public sealed class ScriptedInput
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public int PendingText => _text.Count;
+    /// <summary>Whether the window has focus as the script says, or null while the script has not said.</summary>
+    public bool? Focused { get; private set; }
+
+    public void SetFocused(bool focused) => Focused = focused;
 
     public void MovePointer(Vector2 windowPoint)
     {
@@ -47,6 +51,9 @@ public sealed class ScriptedInput
         var elements = System.Globalization.StringInfo.GetTextElementEnumerator(text);
         while (elements.MoveNext()) _text.Enqueue(elements.GetTextElement());
     }
+
+    /// <summary>The key follows the script (it has pressed it at least once).</summary>
+    public bool Owns(KeyCode key) => _keysOwned[(int)key];
 
     /// <summary>Writes this frame's scripted state into the backend's freshly polled frame.</summary>
     public void Apply(InputFrame frame)

@@ -39,7 +39,10 @@ public static class Application
     /// </summary>
     public static Func<string, bool> urlLauncher = LaunchWithSystemOpener;
 
-    /// <summary>The per-user data folder, created (readable by the user only) on first use.</summary>
+    /// <summary>
+    /// The per-user data folder, created (readable by the user only) on first use in a run, which also
+    /// removes the temporary files of saves that a killed run left unfinished.
+    /// </summary>
     public static string persistentDataPath
     {
         get
@@ -47,9 +50,13 @@ public static class Application
             if (_dataDir is not null) return _dataDir;
             var dir = _dataDirOverride ?? DataFolder.Default();
             DataFolder.Ensure(dir);
+            AtomicFile.CleanTemporaryFiles(dir);
             return _dataDir = dir;
         }
     }
+
+    /// <summary>Creates a data folder given from outside (readable by the user only when new); its full path.</summary>
+    public static string CreateDataFolder(string dir) => DataFolder.Ensure(Path.GetFullPath(dir));
 
     internal static void Reset(string? dataDir)
     {
@@ -75,7 +82,10 @@ public static class Application
         catch (Exception ex) { Debug.LogException(ex); }
     }
 
-    /// <summary>Opens an http, https or mailto address in the system's handler; anything else is refused with a log line.</summary>
+    /// <summary>
+    /// Opens an http, https or mailto address in the system's handler; anything else is refused with a log
+    /// line (the rules are <see cref="UrlPolicy.IsAllowed"/>).
+    /// </summary>
     public static bool OpenURL(string? url)
     {
         if (!UrlPolicy.IsAllowed(url, out var reason))

@@ -17,10 +17,10 @@ internal static class DataFolder
     }
 
     /// <summary>Creates the folder if needed; on Unix a new folder is readable by the user only.</summary>
-    internal static void Ensure(string dir)
+    internal static string Ensure(string dir)
     {
-        if (Directory.Exists(dir)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-        else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (Directory.Exists(dir)) return dir;
+        if (OperatingSystem.IsWindows()) return Directory.CreateDirectory(dir).FullName;
+        return Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute).FullName;
     }
 }

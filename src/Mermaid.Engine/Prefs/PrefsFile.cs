@@ -52,7 +52,12 @@ internal static class PrefsFile
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-            foreach (var p in doc.RootElement.EnumerateObject()) result[p.Name] = ParseValue(p.Name, p.Value);
+            try
+            {
+                foreach (var p in doc.RootElement.EnumerateObject()) result[p.Name] = ParseValue(p.Name, p.Value);
+            }
+            // A key or string that is not valid UTF-8, or holds a lone surrogate, cannot be decoded.
+            catch (InvalidOperationException ex) { throw new FormatException($"a text cannot be decoded: {ex.Message}"); }
         }
         return result;
     }

@@ -13,6 +13,13 @@ static class ArtCache
     public static T Get<T>(string key, Func<T> make) where T : class =>
         (T)Items.GetOrAdd(key, _ => new Lazy<object>(() => make(), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
+    /// <summary>The item of <paramref name="key"/> if it is already made; never makes or waits for it.</summary>
+    public static bool TryGetMade<T>(string key, out T? value) where T : class
+    {
+        value = Items.TryGetValue(key, out var item) && item.IsValueCreated ? item.Value as T : null;
+        return value is not null;
+    }
+
     /// <summary>Forgets everything made so far, so a benchmark can measure painting from scratch.</summary>
     internal static void Clear() => Items.Clear();
 }

@@ -34,6 +34,8 @@ public static class ArtKit
     /// <summary>One action per painted item, the largest first so the parallel loop ends evenly.</summary>
     internal static IEnumerable<Action> Jobs()
     {
+        // The sea world's merged scenery is the biggest single piece of the kit.
+        yield return () => _ = ModelArt.World().meshes;
         foreach (var kind in Enum.GetValues<BackgroundKind>()) yield return () => UiArt.Background(kind);
         yield return () => UiArt.TransitionCover();
         yield return () => UiArt.Logo();
@@ -51,10 +53,9 @@ public static class ArtKit
         }
         for (int t = 0; t < ModelArt.BodyTextureCount; t++) { int i = t; yield return () => { ModelArt.BodyTexture(i); ModelArt.HairTexture(i); }; }
         foreach (var job in UiJobs()) yield return job;
-        yield return () => ModelArt.Mermaid();
-        yield return () => { ModelArt.Shark(); ModelArt.Hammerhead(); ModelArt.Dolphin(); ModelArt.Turtle(); };
-        yield return () => { ModelArt.Boat(); ModelArt.JetSki(); for (int i = 0; i < ModelArt.FishKinds; i++) ModelArt.Fish(i); };
-        yield return () => { ModelArt.Mine(); ModelArt.Crate(); ModelArt.Barrel(); for (int i = 0; i < ModelArt.BuildingVariants; i++) ModelArt.Building(i); };
+        foreach (var (_, build) in ModelArt.Catalog) yield return () => build();
+        yield return () => { for (int i = 0; i < ModelArt.FishKinds; i++) ModelArt.Fish(i); for (int i = 0; i < ModelArt.BuildingVariants; i++) ModelArt.Building(i); };
+        yield return () => { for (int i = 0; i < ModelArt.FriendVariants; i++) ModelArt.FriendMermaid(i); };
         yield return () => { for (int i = 0; i < ModelArt.SceneryVariants; i++) { ModelArt.Rock(i); ModelArt.Coral(i); ModelArt.Kelp(i); } };
         for (int h = 0; h < ModelArt.HatNames.Count; h++) { int i = h; yield return () => ModelArt.Mermaid(0, i, Math.Min(i, ModelArt.GlassesNames.Count - 1)); }
     }

@@ -30,9 +30,9 @@ static class CreatureModels
             {
                 var bar = MeshBuilder.Merge([MeshKit.Piece(MeshBuilder.Capsule(0.09f, 0.9f, 10, 2), Vector3.Zero, Color.white, new Vector3(0, 0, 90), new Vector3(1, 1, 1.6f))]);
                 pieces.Add(new MeshBuilder.Piece(MeshKit.Countershade(bar, back, Color.white), Matrix4x4.CreateTranslation(0, 0.02f, 1.0f)));
-                foreach (var s in new[] { -1f, 1f }) pieces.Add(Eye(new Vector3(s * 0.44f, 0.04f, 1.02f)));
+                foreach (var s in new[] { -1f, 1f }) pieces.AddRange(Eye(new Vector3(s * 0.44f, 0.04f, 1.02f), s, 0.05f));
             }
-            else foreach (var s in new[] { -1f, 1f }) pieces.Add(Eye(new Vector3(s * 0.17f, 0.07f, 0.82f)));
+            else foreach (var s in new[] { -1f, 1f }) pieces.AddRange(Eye(new Vector3(s * 0.17f, 0.08f, 0.82f), s, 0.05f));
             return MeshBuilder.Merge(pieces, hammerhead ? "HammerheadBody" : "SharkBody");
         });
         var rear = ArtCache.Get($"model/{key}/tail1", () => MeshBuilder.Merge([
@@ -44,7 +44,10 @@ static class CreatureModels
         return Swimmer(hammerhead ? "Hammerhead" : "Shark", body, rear, fin, -0.58f, -0.72f);
     }
 
-    public static ModelPart Fish(int kind)
+    /// <summary>The glow of the fish that count on eat levels: warm enough to spot through the fog.</summary>
+    static readonly Color Glow = new(0.55f, 0.45f, 0.15f);
+
+    public static ModelPart Fish(int kind, bool glowing)
     {
         var (main, accent) = kind switch
         {
@@ -66,14 +69,15 @@ static class CreatureModels
                 new(trunk, Matrix4x4.CreateScale(puffer ? 1 : 0.6f, puffer ? 1 : 1.3f, 1)),
                 MeshKit.Piece(VerticalFin([new(-0.1f, 0), new(0.06f, 0), new(-0.04f, 0.08f)]), new Vector3(0, puffer ? 0.13f : 0.11f, 0), accent),
             };
-            foreach (var s in new[] { -1f, 1f }) pieces.Add(Eye(new Vector3(s * (puffer ? 0.1f : 0.05f), 0.03f, 0.1f), 0.022f));
+            foreach (var s in new[] { -1f, 1f }) pieces.AddRange(Eye(new Vector3(s * (puffer ? 0.1f : 0.05f), 0.03f, 0.1f), s, 0.026f));
             return MeshBuilder.Merge(pieces, $"Fish{kind}Body");
         });
         var tail = ArtCache.Get($"model/fish{kind}/tail", () => MeshBuilder.Merge([
             MeshKit.Piece(VerticalFin([new(0.02f, 0), new(-0.12f, 0.09f), new(-0.09f, 0), new(-0.12f, -0.09f)]), Vector3.Zero, accent)], $"Fish{kind}Tail"));
         var root = new ModelPart($"Fish{kind}");
-        root.Add(new ModelPart("Body", body));
-        root.Add(new ModelPart("Tail1", tail) { localPosition = new Vector3(0, 0, -0.14f), doubleSided = true });
+        var glow = glowing ? Glow : Color.clear;
+        root.Add(new ModelPart("Body", body) { emission = glow });
+        root.Add(new ModelPart("Tail1", tail) { localPosition = new Vector3(0, 0, -0.14f), doubleSided = true, emission = glow });
         return root;
     }
 
@@ -90,7 +94,7 @@ static class CreatureModels
                 MeshKit.Piece(HorizontalFin([new(0, 0.12f), new(0.3f, -0.15f), new(0, -0.05f)]), new Vector3(0.18f, -0.1f, 0.4f), back),
                 MeshKit.Piece(HorizontalFin([new(0, 0.12f), new(-0.3f, -0.15f), new(0, -0.05f)]), new Vector3(-0.18f, -0.1f, 0.4f), back),
             };
-            foreach (var s in new[] { -1f, 1f }) pieces.Add(Eye(new Vector3(s * 0.15f, 0.06f, 0.7f)));
+            foreach (var s in new[] { -1f, 1f }) pieces.AddRange(Eye(new Vector3(s * 0.15f, 0.07f, 0.7f), s, 0.045f));
             return MeshBuilder.Merge(pieces, "DolphinBody");
         });
         var rear = ArtCache.Get("model/dolphin/tail1", () => MeshBuilder.Merge([new(MeshKit.Countershade(MeshKit.Spindle([new(0.04f, -0.6f), new(0.08f, -0.3f), new(0.13f, 0)], 12), back, Color.white), Matrix4x4.Identity)], "DolphinTail1"));
@@ -113,7 +117,7 @@ static class CreatureModels
         });
         var head = ArtCache.Get("model/turtle/head", () => MeshBuilder.Merge([
             MeshKit.Piece(MeshBuilder.Sphere(0.15f, 10, 8), Vector3.Zero, skin, null, new Vector3(1, 0.9f, 1.2f)),
-            Eye(new Vector3(0.09f, 0.05f, 0.1f), 0.03f), Eye(new Vector3(-0.09f, 0.05f, 0.1f), 0.03f)], "TurtleHead"));
+            .. Eye(new Vector3(0.09f, 0.05f, 0.1f), 1, 0.035f), .. Eye(new Vector3(-0.09f, 0.05f, 0.1f), -1, 0.035f)], "TurtleHead"));
         var flipper = ArtCache.Get("model/turtle/flipper", () => MeshBuilder.Tinted(MeshBuilder.Merge([new(MeshBuilder.Sphere(0.5f, 8, 6), Matrix4x4.CreateScale(0.4f, 0.06f, 0.18f))]), skin));
         var root = new ModelPart("Turtle");
         root.Add(new ModelPart("Shell", shell));
@@ -132,7 +136,8 @@ static class CreatureModels
         return root;
     }
 
-    static MeshBuilder.Piece Eye(Vector3 at, float r = 0.04f) => MeshKit.Piece(MeshBuilder.Sphere(r, 8, 6), at, new Color(0.08f, 0.1f, 0.16f));
+    /// <summary>A cartoon eye on the side of the head, looking out and a little forward.</summary>
+    static IEnumerable<MeshBuilder.Piece> Eye(Vector3 at, float side, float radius) => MeshKit.Eye(at, radius, new Vector3(side, 0.1f, 0.6f));
 
     /// <summary>A thin fin standing in the yz plane; the outline is given as (z, y).</summary>
     internal static Mesh VerticalFin(Vector2[] zy) =>

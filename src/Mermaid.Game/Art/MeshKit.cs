@@ -73,4 +73,34 @@ static class MeshKit
         mesh.RecalculateNormals();
         return mesh;
     }
+
+    /// <summary>The turn that takes +y onto <paramref name="dir"/>.</summary>
+    public static Quaternion FromUp(Vector3 dir)
+    {
+        dir = Vector3.Normalize(dir);
+        var axis = Vector3.Cross(Vector3.UnitY, dir);
+        if (axis.LengthSquared() < 1e-8f) return dir.Y < 0 ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI) : Quaternion.Identity;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1, 1)));
+    }
+
+    /// <summary>A tapered, capped rod from one point to another (limbs, bars, staffs, spines).</summary>
+    public static MeshBuilder.Piece Rod(Vector3 from, Vector3 to, float fromRadius, float toRadius, Color color, int segments = 8)
+    {
+        float length = Vector3.Distance(from, to);
+        var frustum = MeshBuilder.Frustum(fromRadius, toRadius, length, segments);
+        return new(frustum, Matrix4x4.CreateFromQuaternion(FromUp(to - from)) * Matrix4x4.CreateTranslation((from + to) / 2), color);
+    }
+
+    /// <summary>An ellipsoid with the given radii, turned by <paramref name="eulerDegrees"/>.</summary>
+    public static MeshBuilder.Piece Ball(Vector3 at, Vector3 radii, Color color, Vector3? eulerDegrees = null, int segments = 12, int rings = 8) =>
+        new(MeshBuilder.Sphere(1f, segments, rings), At(at, eulerDegrees, radii), color);
+
+    /// <summary>A cartoon eye looking along <paramref name="look"/>: a white ball with a dark pupil and a glint.</summary>
+    public static IEnumerable<MeshBuilder.Piece> Eye(Vector3 at, float radius, Vector3 look, Color? iris = null)
+    {
+        look = Vector3.Normalize(look);
+        yield return Ball(at, new Vector3(radius), Color.white, null, 10, 6);
+        yield return Ball(at + look * radius * 0.62f, new Vector3(radius * 0.55f), iris ?? new Color(0.08f, 0.1f, 0.16f), null, 8, 5);
+        yield return Ball(at + look * radius * 0.95f + new Vector3(0, radius * 0.3f, 0), new Vector3(radius * 0.18f), Color.white, null, 4, 3);
+    }
 }

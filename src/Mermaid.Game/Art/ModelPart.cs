@@ -16,6 +16,8 @@ public sealed class ModelPart
     public Texture2D? texture;
     public bool doubleSided;
     public bool transparent;
+    /// <summary>Light of its own (glowing fish, rings, orbs); clear for ordinary parts.</summary>
+    public Color emission = Color.clear;
     /// <summary>Parts such as the spare hats are built inactive; the scene shows the chosen one.</summary>
     public bool active = true;
     public Vector3 localPosition;
@@ -57,7 +59,7 @@ public sealed class ModelPart
     public int TriangleCount => All().Where(p => p.active && p.mesh is not null).Sum(p => p.mesh!.triangles.Length / 3);
 
     /// <summary>A fresh material describing this part's surface.</summary>
-    public Material CreateMaterial() => new(color, texture, name) { doubleSided = doubleSided, transparent = transparent };
+    public Material CreateMaterial() => new(color, texture, name) { doubleSided = doubleSided, transparent = transparent, emission = emission };
 
     /// <summary>The transform from this part's space to its parent's.</summary>
     public Matrix4x4 LocalMatrix =>

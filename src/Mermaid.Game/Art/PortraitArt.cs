@@ -8,12 +8,16 @@ public static class PortraitArt
 {
     public const int Count = 3, Size = 384;
 
-    /// <summary>Each character's look: hair, jewellery and skin differ so the three read apart at once.</summary>
+    /// <summary>
+    /// Each character's look: hair, jewellery and skin differ so the three read apart at once, and hair and
+    /// skin are those of her 3D figure in the shop (the body textures 0, 1 and 2: auburn hair, blonde hair
+    /// on a warmer skin, violet hair), with her tail colour behind her.
+    /// </summary>
     public static MermaidOutfit OutfitOf(int character) => character switch
     {
-        0 => new MermaidOutfit(0, 5, 0, 0, 1, 0, 0),
-        1 => new MermaidOutfit(4, 1, 2, 2, 5, 2, 2),
-        _ => new MermaidOutfit(1, 0, 1, 1, 10, 1, 1),
+        0 => new MermaidOutfit(0, 1, 0, 0, 1, 0, 0),
+        1 => new MermaidOutfit(4, 0, 2, 2, 5, 2, 1),
+        _ => new MermaidOutfit(1, 5, 1, 1, 10, 1, 0),
     };
 
     static readonly SKColor[] Backdrops = [Palette.Turquoise, Palette.Coral, Palette.Lilac];

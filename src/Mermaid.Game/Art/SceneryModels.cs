@@ -3,7 +3,7 @@ using Mermaid.Engine;
 
 namespace Mermaid.Game.Art;
 
-/// <summary>Seabed props (rocks, corals, kelp) and bubbles, as vertex-coloured meshes standing on y = 0.</summary>
+/// <summary>Seabed props (rocks, corals, brain corals, sea fans, anemones, kelp) and bubbles, as vertex-coloured meshes standing on y = 0.</summary>
 static class SceneryModels
 {
     public const int Variants = 4;
@@ -11,7 +11,7 @@ static class SceneryModels
 
     public static Mesh Rock(int variant) => ArtCache.Get($"model/rock/{variant}", () =>
     {
-        var stone = MeshKit.Lumpy(MeshBuilder.Sphere(0.5f, 10, 7), 0.09f, variant);
+        var stone = MeshKit.Lumpy(MeshBuilder.Sphere(0.5f, 9, 6), 0.09f, variant);
         var tone = Color.Lerp(C(Palette.Stone), C(Palette.Lilac), variant * 0.15f);
         var m = MeshBuilder.Merge([new MeshBuilder.Piece(stone, MeshKit.At(new Vector3(0, 0.18f, 0), new Vector3(0, variant * 40, 0), new Vector3(1.2f + variant * 0.1f, 0.7f, 1)))], $"Rock{variant}");
         return MeshKit.Paint(m, p => p.Y > 0.45f ? Color.Lerp(tone, C(Palette.Leaf), 0.35f) : tone);
@@ -22,18 +22,18 @@ static class SceneryModels
         SkiaSharp.SKColor[] tones = [Palette.Coral, Palette.Purple, Palette.Pink, Palette.Orange];
         var tone = C(tones[variant % tones.Length]);
         var pieces = new List<MeshBuilder.Piece>();
-        Branch(pieces, Vector3.Zero, Vector3.UnitY, 0.45f, 0.07f, 3, tone, variant);
+        Branch(pieces, Vector3.Zero, Vector3.UnitY, 0.45f, 0.1f, 3, tone, variant);
         return MeshBuilder.Merge(pieces, $"Coral{variant}");
     });
 
     static void Branch(List<MeshBuilder.Piece> into, Vector3 from, Vector3 dir, float length, float radius, int depth, Color tone, int seed)
     {
         var to = from + dir * length;
-        var rotation = RotationFromUp(dir);
-        into.Add(new MeshBuilder.Piece(MeshBuilder.Frustum(radius, radius * 0.7f, length, 6, caps: false), Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) / 2), tone));
+        var rotation = MeshKit.FromUp(dir);
+        into.Add(new MeshBuilder.Piece(MeshBuilder.Frustum(radius, radius * 0.7f, length, 5, caps: false), Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation((from + to) / 2), tone));
         if (depth == 0)
         {
-            into.Add(new MeshBuilder.Piece(MeshBuilder.Sphere(radius * 0.9f, 6, 4), Matrix4x4.CreateTranslation(to), Color.Lerp(tone, Color.white, 0.4f)));
+            into.Add(new MeshBuilder.Piece(MeshBuilder.Sphere(radius * 1.35f, 5, 3), Matrix4x4.CreateTranslation(to), Color.Lerp(tone, Color.white, 0.45f)));
             return;
         }
         for (int k = 0; k < 2; k++)
@@ -42,13 +42,6 @@ static class SceneryModels
             var side = new Vector3(MathF.Cos(yaw), 0, MathF.Sin(yaw));
             Branch(into, to, Vector3.Normalize(dir + side * 0.7f), length * 0.75f, radius * 0.7f, depth - 1, tone, seed);
         }
-    }
-
-    static Quaternion RotationFromUp(Vector3 dir)
-    {
-        var axis = Vector3.Cross(Vector3.UnitY, dir);
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, dir), -1, 1));
-        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
     }
 
     /// <summary>A clump of kelp blades (double-sided), about two units tall.</summary>
@@ -84,4 +77,46 @@ static class SceneryModels
 
     /// <summary>A unit-diameter bubble; give it a transparent, light material.</summary>
     public static Mesh Bubble() => ArtCache.Get("model/bubble", () => { var m = MeshBuilder.Sphere(0.5f, 10, 6); m.name = "Bubble"; return m; });
+
+    /// <summary>A low, lumpy dome with meandering grooves, about 1 across.</summary>
+    public static Mesh BrainCoral(int variant) => ArtCache.Get($"model/braincoral/{variant}", () =>
+    {
+        SkiaSharp.SKColor[] tones = [Palette.Gold, Palette.Lime, Palette.Peach, Palette.Lilac];
+        var tone = C(tones[variant % tones.Length]);
+        var dome = MeshKit.Lumpy(MeshBuilder.Sphere(0.5f, 11, 6), 0.035f, variant + 11);
+        var m = MeshBuilder.Merge([new MeshBuilder.Piece(dome, MeshKit.At(new Vector3(0, 0.12f, 0), null, new Vector3(1, 0.62f, 1)))], $"BrainCoral{variant}");
+        return MeshKit.Paint(m, p => MathF.Sin(p.X * 26 + MathF.Sin(p.Z * 9) * 2.5f) > 0.2f ? tone : Color.Lerp(tone, Color.white, 0.35f));
+    });
+
+    /// <summary>A flat, fan-shaped gorgonian standing in the xy plane, about 1.4 tall.</summary>
+    public static Mesh SeaFan(int variant) => ArtCache.Get($"model/seafan/{variant}", () =>
+    {
+        SkiaSharp.SKColor[] tones = [Palette.Purple, Palette.Coral, Palette.Gold, Palette.Pink];
+        var tone = C(tones[variant % tones.Length]);
+        var outline = new List<Vector2> { new(-0.05f, 0) };
+        for (int i = 10; i >= 0; i--)
+        {
+            float a = MathF.PI * (0.15f + 0.7f * i / 10f);
+            float r = 0.75f + 0.12f * MathF.Sin(i * 2.3f + variant);
+            outline.Add(new Vector2(MathF.Cos(a) * r * 0.9f, 0.15f + MathF.Sin(a) * r));
+        }
+        outline.Add(new Vector2(0.05f, 0));
+        var fan = MeshKit.Paint(MeshBuilder.Extrude(outline, 0.03f), p => Color.Lerp(tone, Color.white, Math.Clamp(p.Y - 0.3f, 0, 0.45f)));
+        return MeshBuilder.Merge([new MeshBuilder.Piece(fan, Matrix4x4.Identity), MeshKit.Rod(Vector3.Zero, new Vector3(0, 0.3f, 0), 0.05f, 0.04f, tone, 6)], $"SeaFan{variant}");
+    });
+
+    /// <summary>A sea anemone: a squat stalk crowned with waving tentacles, about 0.6 tall.</summary>
+    public static Mesh Anemone(int variant) => ArtCache.Get($"model/anemone/{variant}", () =>
+    {
+        SkiaSharp.SKColor[] tones = [Palette.Pink, Palette.Orange, Palette.Lilac, Palette.Aqua];
+        var tone = C(tones[variant % tones.Length]);
+        var pieces = new List<MeshBuilder.Piece> { MeshKit.Piece(MeshBuilder.Frustum(0.2f, 0.16f, 0.3f, 10), new Vector3(0, 0.15f, 0), Color.Lerp(tone, C(Palette.Cream), 0.5f)) };
+        for (int k = 0; k < 12; k++)
+        {
+            float a = MathF.Tau * k / 12, r = k % 2 == 0 ? 0.12f : 0.06f;
+            var from = new Vector3(MathF.Cos(a) * r, 0.3f, MathF.Sin(a) * r);
+            pieces.Add(MeshKit.Rod(from, from + new Vector3(MathF.Cos(a) * 0.14f, 0.28f, MathF.Sin(a) * 0.14f), 0.03f, 0.015f, tone, 4));
+        }
+        return MeshBuilder.Merge(pieces, $"Anemone{variant}");
+    });
 }

@@ -82,6 +82,9 @@ public static class SoundBank
         return ArtCache.Get($"sound/{name}", () => new AudioClip(name, Finish(recipe)));
     }
 
+    /// <summary>The clip of that name if it is already made, without making it.</summary>
+    public static AudioClip? Made(string name) => ArtCache.TryGetMade<AudioClip>($"sound/{name}", out var clip) ? clip : null;
+
     static float[] Finish(Recipe recipe)
     {
         var raw = recipe.make();

@@ -31,7 +31,8 @@ static class VehicleModels
         return root;
     }
 
-    public static ModelPart JetSki()
+    /// <summary>A jet ski; with <paramref name="rider"/> a "Rider" sits on the seat, hands on the handlebar.</summary>
+    public static ModelPart JetSki(bool rider)
     {
         var hull = ArtCache.Get("model/jetski/hull", () =>
         {
@@ -48,6 +49,11 @@ static class VehicleModels
         var root = new ModelPart("JetSki");
         root.Add(new ModelPart("Hull", hull));
         root.Add(new ModelPart("Seat", seat));
+        if (rider)
+        {
+            var figure = root.Add(FigureModels.Rider());
+            figure.localPosition = new Vector3(0, 0.48f, -0.45f);
+        }
         return root;
     }
 }

@@ -10,7 +10,9 @@ namespace Mermaid.Game.Platform;
 /// <code>{"time":"2026-12-23T11:40:00.0000000Z","name":"level_start_03","parameters":{}}</code>
 /// Like a real service it must first check its dependencies (a background task) and have collection
 /// enabled; events logged before that are dropped. The check's continuation may run on any thread, so
-/// the state here is guarded by a lock and belongs to one run of the game.
+/// the state here is guarded by a lock and belongs to one run of the game. The file is kept like the log:
+/// readable by the user only, and past 1 MB it becomes <c>analytics.1.jsonl</c> (see
+/// <see cref="RollingFiles"/>); an event that cannot be written is dropped, logged once per cause.
 /// </summary>
 public static class AnalyticsService
 {
@@ -19,6 +21,7 @@ public static class AnalyticsService
     sealed class State
     {
         public readonly AnalyticsSettings settings = new();
+        public readonly SaveFailureReport failures = new();
         public bool collectionEnabled;
     }
 
@@ -60,18 +63,24 @@ public static class AnalyticsService
     {
         lock (Gate)
         {
-            if (!Run.Value.collectionEnabled) return;
+            var state = Run.Value;
+            if (!state.collectionEnabled) return;
+            string path = SinkPath;
             try
             {
-                string path = SinkPath;
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                stream.Write(EventLine(DateTime.UtcNow, name, parameterName, parameterValue));
-                stream.Flush();
+                long length;
+                using (var stream = RegularFile.OpenAppend(path, out string problem) ?? throw new IOException(problem))
+                {
+                    stream.Write(EventLine(DateTime.UtcNow, name, parameterName, parameterValue));
+                    stream.Flush();
+                    length = stream.Length;
+                }
+                if (length >= RollingFiles.MaxBytes) RollingFiles.Roll(path);
+                state.failures.Succeeded($"Analytics events are written to {path} again.");
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (RegularFile.IsFileError(ex))
             {
-                Debug.LogWarning($"An analytics event could not be written: {ex.Message}");
+                state.failures.Failed(ex, $"Analytics events cannot be written to {path}: {ex.Message}; they are dropped until that works.");
             }
         }
     }

@@ -7,7 +7,8 @@ namespace Mermaid.Game.Platform;
 /// <summary>
 /// The wallet's balances kept in one small JSON file (<c>{"coins": 600}</c>). Every change is written
 /// through <see cref="AtomicFile"/> before it is accepted, so what the player sees is always what is on
-/// the disk. A file that cannot be read is set aside with a warning and the start balance is used.
+/// the disk. A file that cannot be read is set aside with a warning and the start balance is used; a pipe,
+/// device or folder in its place is left alone, with one warning, and the start balance is used.
 /// </summary>
 internal sealed class CoinWalletStore
 {
@@ -50,7 +51,7 @@ internal sealed class CoinWalletStore
         {
             AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(next));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (RegularFile.IsFileError(ex))
         {
             refusal = $"the wallet could not be saved: {ex.Message}";
             return false;
@@ -63,16 +64,18 @@ internal sealed class CoinWalletStore
 
     void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        try
+        var result = RegularFile.TryRead(FilePath, MaxFileBytes, out var bytes, out string problem);
+        if (result == FileReadResult.Missing) return;
+        if (result == FileReadResult.NotRegular)
         {
-            byte[]? bytes = AtomicFile.ReadBounded(FilePath, MaxFileBytes);
-            if (bytes is not null && TryParse(bytes, _balances)) return;
+            Debug.LogWarning($"The coin wallet file {FilePath} was not read ({problem}); the start balance is used.");
+            return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        if (result == FileReadResult.Read && TryParse(bytes, _balances)) return;
         _balances.Clear();
         string? aside = AtomicFile.SetAside(FilePath);
-        Debug.LogWarning($"The coin wallet file {FilePath} could not be read; it was moved to {aside ?? "(could not be moved)"} and the start balance is used.");
+        Debug.LogWarning($"The coin wallet file {FilePath} could not be read{(problem.Length > 0 ? $" ({problem})" : "")}; "
+            + $"it was moved to {aside ?? "(could not be moved)"} and the start balance is used.");
     }
 
     static bool TryParse(byte[] bytes, Dictionary<string, int> into)
@@ -91,6 +94,8 @@ internal sealed class CoinWalletStore
             return true;
         }
         catch (JsonException) { return false; }
+        // A name that is not valid UTF-8, or holds a lone surrogate, cannot be decoded.
+        catch (InvalidOperationException) { return false; }
     }
 
     static bool IsValidCurrencyName(string name) => name.Length is > 0 and <= MaxCurrencyNameLength;

@@ -9,8 +9,9 @@ namespace Mermaid.Game.Platform;
 /// games) and the privacy policy. Built-in defaults, which a <c>config.json</c> in the data folder may
 /// override:
 /// <code>{ "storePage": "https://…", "gamesPage": "https://…", "privacyPolicy": "https://…" }</code>
-/// A file that is not a JSON object is ignored as a whole; a single entry that is not an absolute
-/// http/https address is ignored on its own; each with a warning, the default standing in.
+/// A file that is not a JSON object (or not a regular file) is ignored as a whole; a single entry that is
+/// not a web address the game may open (<see cref="UrlPolicy.IsAllowed"/>, web pages only) is ignored on its
+/// own; each with a warning, the default standing in.
 /// </summary>
 public sealed class GameConfig
 {
@@ -20,7 +21,6 @@ public sealed class GameConfig
     public const string DefaultPrivacyPolicy = "https://mermaidteam.github.io/mermaid/privacy-policy.html";
 
     const int MaxFileBytes = 64 * 1024;
-    const int MaxAddressLength = 2048;
 
     static readonly PerRun<GameConfig> Run = new(() => Load(Path.Combine(Application.persistentDataPath, FileName)));
 
@@ -34,17 +34,18 @@ public sealed class GameConfig
     /// <summary>Reads a configuration file; a missing file gives the defaults silently.</summary>
     public static GameConfig Load(string path)
     {
-        if (!File.Exists(path)) return new GameConfig();
+        switch (RegularFile.TryRead(path, MaxFileBytes, out var bytes, out string problem))
+        {
+            case FileReadResult.Missing: return new GameConfig();
+            case not FileReadResult.Read: return Ignored(path, problem);
+        }
         JsonElement root;
         try
         {
-            byte[]? bytes = AtomicFile.ReadBounded(path, MaxFileBytes);
-            if (bytes is null) return Ignored(path, $"it is larger than {MaxFileBytes} bytes");
             using var doc = JsonDocument.Parse(bytes);
             root = doc.RootElement.Clone();
         }
         catch (JsonException ex) { return Ignored(path, "it is not valid JSON (" + ex.Message + ")"); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return Ignored(path, ex.Message); }
         if (root.ValueKind != JsonValueKind.Object) return Ignored(path, "it does not hold a JSON object");
         return new GameConfig
         {
@@ -54,19 +55,19 @@ public sealed class GameConfig
         };
     }
 
-    /// <summary>True for an absolute http or https address with a host, of a sane length.</summary>
-    public static bool IsWebAddress(string? text) =>
-        text is { Length: > 0 and <= MaxAddressLength }
-        && Uri.TryCreate(text, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && uri.Host.Length > 0;
-
     static string Address(JsonElement root, string key, string fallback, string path)
     {
-        if (!root.TryGetProperty(key, out var value)) return fallback;
-        string? text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
-        if (IsWebAddress(text)) return text!;
-        Debug.LogWarning($"{path}: \"{key}\" is not an http or https address and was ignored; the default {fallback} is used.");
+        string reason;
+        try
+        {
+            if (!root.TryGetProperty(key, out var value)) return fallback;
+            string? text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+            if (UrlPolicy.IsAllowed(text, out reason, webOnly: true)) return text!;
+            if (text is null) reason = "it is not a text";
+        }
+        // A text that is not valid UTF-8, or holds a lone surrogate, cannot be decoded.
+        catch (InvalidOperationException) { reason = "it cannot be decoded"; }
+        Debug.LogWarning($"{path}: \"{key}\" is not a web address the game may open ({reason}) and was ignored; the default {fallback} is used.");
         return fallback;
     }
 

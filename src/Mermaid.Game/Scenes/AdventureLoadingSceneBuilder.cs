@@ -6,7 +6,8 @@ namespace Mermaid.Game.Scenes;
 
 /// <summary>
 /// The adventure's "Loading" scene: a fixed-time bar (9.9 s at the default speed) while the level scene,
-/// the next scene of the build order, loads behind it.
+/// the next scene of the build order, loads behind it, with the menus' music and a fish and a turtle
+/// swimming by.
 /// </summary>
 [GameScene("Loading")]
 public sealed class AdventureLoadingSceneBuilder : ISceneBuilder
@@ -14,10 +15,16 @@ public sealed class AdventureLoadingSceneBuilder : ISceneBuilder
     public void Build()
     {
         var canvas = UiParts.Canvas("Canvas", 0).transform;
+        MainMenuSceneBuilder.Music();
         UiParts.Image(UiParts.Stretch("Background", canvas), UiArt.Background(BackgroundKind.Underwater), raycastTarget: true);
+        MainMenuLife.Bubbles(canvas);
         UiParts.Image(UiParts.Rect("Logo", canvas, new Vector2(0, 250), new Vector2(960, 300)), UiArt.Logo());
-        UiParts.Image(UiParts.Rect("Fish", canvas, new Vector2(-620, -120), new Vector2(220, 220)), FishArt.Sprite(FishKind.Clownfish));
-        UiParts.Image(UiParts.Rect("Turtle", canvas, new Vector2(640, -100), new Vector2(240, 240)), FishArt.Sprite(FishKind.Turtle));
+        var fish = UiParts.Rect("Fish", canvas, new Vector2(-720, -120), new Vector2(220, 220));
+        UiParts.Image(fish, FishArt.Sprite(FishKind.Clownfish));
+        MainMenuLife.Swim(fish, 200, 8f);
+        var turtle = UiParts.Rect("Turtle", canvas, new Vector2(740, -100), new Vector2(240, 240));
+        UiParts.Image(turtle, FishArt.Sprite(FishKind.Turtle));
+        MainMenuLife.Swim(turtle, -180, 12f, bob: 24f);
         UiParts.Label("Hint", canvas, new Vector2(0, -60), new Vector2(1100, 70), AdventureLoadingSceneTexts.Hint, 46, Color.white);
         UiParts.Label("LoadingText", canvas, new Vector2(0, -220), new Vector2(800, 70), AdventureLoadingSceneTexts.Loading, 50, Color.white, bold: true);
         var bar = new GameObject("Loading").AddComponent<loading>();

@@ -16,10 +16,14 @@ namespace Mermaid.Game.Scenes;
 public sealed class DecorationSceneBuilder : ISceneBuilder
 {
     public const string SceneName = "Decoration";
-    public static readonly Vector2 TankSize = new(1460f, 650f);
-    static readonly Vector2 TankCentre = new(0f, 190f);
-    const float ButtonSize = 128f;
-    const float ButtonSpacing = 146f;
+    public static readonly Vector2 TankSize = new(1460f, 580f);
+    static readonly Vector2 TankCentre = new(0f, 218f);
+    const float ButtonSize = 120f;
+    const float ButtonSpacing = 138f;
+    /// <summary>The two lists' rows; below the lower one the banner has the bottom strip to itself.</summary>
+    const float FishRowY = -172f, DecorationRowY = -322f;
+    /// <summary>Her greeting stands in the top water of the tank, above the slots.</summary>
+    static readonly Vector2 HostBubble = new(330f, 540f);
     const float FishSize = 175f;
     /// <summary>The lists leave the host's corner on the left and the bin's column on the right free.</summary>
     const float ListCentreX = 100f, ListWidth = 1320f;
@@ -32,7 +36,7 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
     /// <summary>Where each slot stands on the tank floor (centre x, size) — plants, castle, treasure, coral, shells left to right.</summary>
     static readonly (float x, Vector2 size)[] Slots =
     [
-        (-300f, new Vector2(400f, 400f)),
+        (-300f, new Vector2(380f, 380f)),
         (80f, new Vector2(250f, 250f)),
         (370f, new Vector2(300f, 300f)),
         (-610f, new Vector2(260f, 380f)),
@@ -46,12 +50,20 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
 
     public void Build()
     {
-        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions { homeButton = false, winScreen = false, greetings = DecorationTexts.Greetings });
-        MiniGameCamera.Attach(ui.canvas);
+        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions
+        {
+            homeButton = false,
+            winScreen = false,
+            greetings = DecorationTexts.Greetings,
+            hostBubble = HostBubble,
+            camera = true,
+            topLimit = TankCentre + new Vector2(0f, TankSize.Y / 2f - 60f),
+        });
         manager = new GameObject(ObjectMovementScript.ManagerName).AddComponent<DecorationManager>();
         manager.mermaidHolder = ui.host;
+        manager.emptyTankGreetings = DecorationTexts.EmptyTankGreetings;
+        manager.menuManager = ui.menuManager;
         BuildTank();
-        BuildTopLimit();
         var footer = ui.AddLayer("Footer");
         BuildFishList(footer);
         BuildDecorationList(footer);
@@ -129,11 +141,6 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
         drag.siblingIndex = kind;
     });
 
-    void BuildTopLimit()
-    {
-        Box(ui.root, "TopLimit", TankCentre + new Vector2(0f, TankSize.Y / 2f - 60f), Vector2.Zero);
-    }
-
     static RectTransform List(RectTransform footer, string name, float y, int count)
     {
         var panel = Panel(footer, name, UiColor.DeepBlue, new Vector2(ListCentreX, y), new Vector2(ListWidth, ButtonSize + 22f));
@@ -158,7 +165,7 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
 
     void BuildFishList(RectTransform footer)
     {
-        var content = List(footer, "FishList", -235f, FishArt.Count);
+        var content = List(footer, "FishList", FishRowY, FishArt.Count);
         manager.fishButtonsHolder = content.gameObject;
         for (int k = 0; k < FishArt.Count; k++)
         {
@@ -174,7 +181,7 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
 
     void BuildDecorationList(RectTransform footer)
     {
-        var content = List(footer, "DecorationList", -395f, DecorationArt.Count);
+        var content = List(footer, "DecorationList", DecorationRowY, DecorationArt.Count);
         manager.decosButtonsHolder = content.gameObject;
         for (int d = 0; d < DecorationArt.Count; d++)
         {
@@ -206,19 +213,22 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
     void BuildFooterButtons(RectTransform footer)
     {
         var menu = ui.menuManager;
-        var home = PaintedButton(footer, "HomeButtonCheck", ButtonShape.Round, UiColor.Turquoise, new Vector2(-855f, -445f), new Vector2(150f, 150f), IconKind.Home);
+        // Top left, where the host never stands.
+        var home = PaintedButton(footer, "HomeButtonCheck", ButtonShape.Round, UiColor.Turquoise, new Vector2(110f, -100f), new Vector2(150f, 150f), IconKind.Home,
+            anchor: new Vector2(0f, 1f));
         home.onClick.AddListener(menu.ButtonClickSound);
         home.onClick.AddListener(menu.ActionHomeClick);
         home.onClick.AddListener(() => menu.LoadSceneAndShowTransitionScreen(MenuManager.HubScene));
-        var clear = PaintedButton(footer, "ClearButton", ButtonShape.Round, UiColor.Gold, new Vector2(855f, -235f), new Vector2(130f, 130f), IconKind.Replay);
+        var clear = PaintedButton(footer, "ClearButton", ButtonShape.Round, UiColor.Gold, new Vector2(855f, FishRowY), new Vector2(130f, 130f), IconKind.Replay);
         clear.onClick.AddListener(menu.ButtonClickSound);
-        clear.onClick.AddListener(manager.ClearTank);
+        clear.onClick.AddListener(() => manager.AskToClearTank(DecorationTexts.ClearTitle, DecorationTexts.ClearMessage));
+        ui.dialogYes.onClick.AddListener(manager.ClearTank);
         BuildTrashBin(footer);
     }
 
     static void BuildTrashBin(RectTransform footer)
     {
-        var bin = Picture(footer, FishDragScript.TrashBinName, UiArt.Icon(IconKind.TrashClosed), new Vector2(855f, -420f), new Vector2(170f, 170f));
+        var bin = Picture(footer, FishDragScript.TrashBinName, UiArt.Icon(IconKind.TrashClosed), new Vector2(855f, -385f), new Vector2(170f, 170f));
         bin.raycastTarget = false;
         var open = Stretch(bin.transform, DecorationAnimations.TrashOpenPath).gameObject.AddComponent<Image>();
         open.sprite = UiArt.Icon(IconKind.TrashOpen);
@@ -233,7 +243,7 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
     void BuildHand()
     {
         var layer = ui.AddOverlay("Hint");
-        var hand = Picture(layer, "HandTut", UiArt.Icon(IconKind.PointingHand), new Vector2(-560f, -300f), new Vector2(150f, 150f));
+        var hand = Picture(layer, "HandTut", UiArt.Icon(IconKind.PointingHand), new Vector2(-560f, FishRowY - 65f), new Vector2(150f, 150f));
         hand.raycastTarget = false;
         Animate(hand.gameObject, MiniGameCanvasAnimations.Pointer);
         hand.gameObject.SetActive(false);

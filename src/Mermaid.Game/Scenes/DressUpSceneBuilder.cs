@@ -17,8 +17,9 @@ namespace Mermaid.Game.Scenes;
 public sealed class DressUpSceneBuilder : ISceneBuilder
 {
     public const string SceneName = "DressUp";
-    static readonly Vector2 FigurePlace = new(-400f, -30f);
-    static readonly Vector2 FigureSize = new(480f, 960f);
+    /// <summary>Her tail ends above the bottom strip, which the game-screen banner has to itself.</summary>
+    static readonly Vector2 FigurePlace = new(-400f, 35f);
+    static readonly Vector2 FigureSize = new(440f, 880f);
     static readonly Vector2 StripPlace = new(420f, -190f);
     static readonly Vector2 StripSize = new(1000f, 250f);
     const float ItemSize = 170f;
@@ -41,8 +42,7 @@ public sealed class DressUpSceneBuilder : ISceneBuilder
 
     public void Build()
     {
-        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions { host = false, winScreen = false });
-        MiniGameCamera.Attach(ui.canvas);
+        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions { host = false, winScreen = false, camera = true });
         logic = new GameObject("DressUpLogic").AddComponent<DressUpLogic>();
         BuildStage();
         BuildTitle();

@@ -35,11 +35,12 @@ public abstract class LevelSelectionScene : ISceneBuilder
 
     public void Build()
     {
-        var click = new GameObject("Sounds").AddComponent<AudioSource>();
-        click.playOnAwake = false;
-        var ui = new MainMenuParts(click);
+        var ui = new MainMenuParts();
+        MainMenuSceneBuilder.Music();
+        new GameObject("BackKey").AddComponent<HomeOnBackKey>();
         var canvas = UiParts.Canvas("Canvas", 0).transform;
         UiParts.Image(UiParts.Stretch("Background", canvas), UiArt.Background(Backdrop), raycastTarget: true).color = BackdropTint;
+        MainMenuLife.Bubbles(canvas);
         MainMenuSceneBuilder.Ribbon(canvas, Title);
         ui.RoundAt("HomeButton", canvas, new Vector2(0f, 1f), new Vector2(40, -30), 140, IconKind.Home, UiColor.Blue, GoHome);
         var scroll = ScrollList(canvas, out var content);

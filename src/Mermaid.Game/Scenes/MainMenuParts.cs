@@ -7,9 +7,10 @@ namespace Mermaid.Game.Scenes;
 /// <summary>
 /// Interface pieces of the adventure menus (the menu, the shop and the level selections): the art kit's
 /// panels, pill and round buttons, icons and large texts on the 1920x1080 reference canvas. Every button
-/// gives a click sound through the scene's own audio source and looks pushed in while pressed.
+/// gives a click sound and looks pushed in while pressed; the sound plays through the given source, or,
+/// with none, through the long-lived interface source, which is still heard when the click leaves the scene.
 /// </summary>
-internal sealed class MainMenuParts(AudioSource? clickSource)
+internal sealed class MainMenuParts(AudioSource? clickSource = null)
 {
     public static readonly Color Ink = UiArt.EngineColor(UiColor.DeepBlue);
     static readonly Color Shadow = new(0.02f, 0.1f, 0.2f, 0.55f);
@@ -108,6 +109,7 @@ internal sealed class MainMenuParts(AudioSource? clickSource)
     Button WithClick(Button button)
     {
         if (clickSource is not null) button.onClick.AddListener(() => clickSource.PlayOneShot(_click));
+        else button.onClick.AddListener(() => UiClickSound.PlayShared(_click));
         return button;
     }
 }

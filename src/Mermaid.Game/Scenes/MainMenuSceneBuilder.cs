@@ -25,11 +25,11 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
     {
         var switcher = _switcher = new GameObject("GameStartPoint").AddComponent<gameStartPoint>();
         var controller = new GameObject("MainMenuController");
-        var click = controller.AddComponent<AudioSource>();
-        click.playOnAwake = false;
-        _ui = new MainMenuParts(click);
+        controller.AddComponent<AudioSource>().playOnAwake = false;
+        _ui = new MainMenuParts();
         Music();
-        var (platform, characters) = MainMenuStage.Build();
+        var (platform, characters, camera) = MainMenuStage.Build();
+        switcher.stageCamera = camera;
         var canvas = UiParts.Canvas("Canvas", 0).transform;
         var menuRoot = UiParts.Stretch("MainMenu", canvas);
         // The menu controller is added before the shop is built, so the shop's buttons can reach it.
@@ -40,17 +40,18 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         switcher.InApp = shop.gameObject;
     }
 
-    static void Music()
+    /// <summary>The menus' looping music; the level selections and the loading screens play it too.</summary>
+    internal static GameObject Music()
     {
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.clip = SoundBank.Get("MenuMusic");
-        music.loop = true;
-        music.volume = 0.5f;
+        var music = new GameObject("Music");
+        music.AddComponent<LoopedMusic>();
+        return music;
     }
 
     void BuildMenu(RectTransform root)
     {
         UiParts.Image(UiParts.Stretch("Background", root), UiArt.Background(BackgroundKind.Underwater), raycastTarget: true);
+        MainMenuLife.Bubbles(root);
         _menu.ScoreText = MainMenuParts.CoinCounter("Coins", root, new Vector2(0f, 1f), new Vector2(40, -30));
         var sound = _ui.RoundAt("SoundButton", root, new Vector2(1f, 1f), new Vector2(-40, -30), 130, IconKind.SoundOn, UiColor.Blue, _menu.triggerAudio);
         _menu.volumeBtn = sound.transform.Find("Icon")!.GetComponent<Image>();
@@ -64,15 +65,20 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         _menu.Exit = ExitDialog(root);
         _menu.getBonusPnl = BonusDialog(root);
         _menu.languagePnl = LanguageDialog(root);
+        _menu.parentalGate = MainMenuGate.Build(root, _ui);
     }
 
     GameObject MainPanel(Transform root)
     {
         var panel = UiParts.Stretch("MainPanel", root);
         UiParts.Image(UiParts.Rect("Logo", panel, new Vector2(0, 260), new Vector2(1000, 312)), UiArt.Logo());
-        UiParts.Image(UiParts.Rect("Fish", panel, new Vector2(-720, 120), new Vector2(260, 260)), FishArt.Sprite(FishKind.Clownfish));
-        UiParts.Image(UiParts.Rect("Turtle", panel, new Vector2(730, 60), new Vector2(280, 280)), FishArt.Sprite(FishKind.Turtle));
-        _ui.Pill("PlayButton", panel, new Vector2(0, -10), new Vector2(560, 190), T.Play, UiColor.Green, _menu.play, 80);
+        var fish = UiParts.Rect("Fish", panel, new Vector2(-820, 120), new Vector2(260, 260));
+        UiParts.Image(fish, FishArt.Sprite(FishKind.Clownfish));
+        MainMenuLife.Swim(fish, 240, 9f);
+        var turtle = UiParts.Rect("Turtle", panel, new Vector2(820, 60), new Vector2(280, 280));
+        UiParts.Image(turtle, FishArt.Sprite(FishKind.Turtle));
+        MainMenuLife.Swim(turtle, -200, 14f, bob: 26f);
+        MainMenuLife.Breathe(_ui.Pill("PlayButton", panel, new Vector2(0, -10), new Vector2(560, 190), T.Play, UiColor.Green, _menu.play, 80));
         var row1 = new (string, string, UiColor, Action)[]
         {
             ("NameButton", T.Name, UiColor.Blue, _menu.ChangeName),
@@ -121,7 +127,7 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
             var portrait = PortraitArt.Portrait(i);
             _menu.playerImage[i] = portrait;
             float x = (i - 1) * 520;
-            _ui.Picture("Player" + (i + 1), panel, new Vector2(x, 30), new Vector2(420, 420), portrait, choose[i]);
+            MainMenuLife.Breathe(_ui.Picture("Player" + (i + 1), panel, new Vector2(x, 30), new Vector2(420, 420), portrait, choose[i]), 2.4f + i * 0.3f);
             var tag = MainMenuParts.Panel("Name" + (i + 1), panel, new Vector2(x, -260), new Vector2(360, 110), UiColor.Cream);
             tag.GetComponent<Image>()!.raycastTarget = false;
             UiParts.Label("Text", tag, Vector2.Zero, new Vector2(340, 90), T.PlayerNames[i], 54, MainMenuParts.Ink, bold: true);
@@ -136,15 +142,15 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         var panel = UiParts.Stretch("chooseGame", root);
         Ribbon(panel, T.ChooseGameTitle);
         var card = MainMenuParts.Panel("Card", panel, new Vector2(-560, 20), new Vector2(520, 600), UiColor.Turquoise);
-        _menu.SelectGameBtn = _ui.Picture("SelectGameBtn", card, new Vector2(0, 50), new Vector2(400, 400), PortraitArt.Portrait(0), _menu.play);
+        _menu.SelectGameBtn = _ui.Picture("SelectGameBtn", card, new Vector2(0, 50), new Vector2(400, 400), PortraitArt.Portrait(0), _menu.ChangeCharacter);
         UiParts.Label("Caption", card, new Vector2(0, -220), new Vector2(460, 80), T.YourMermaid, 48, Color.white, bold: true);
         var size = new Vector2(440, 140);
-        _ui.Pill("LevelsMode", panel, new Vector2(40, 170), size, T.LevelsMode, UiColor.Green, _menu.PlayGame, 50);
+        MainMenuLife.Breathe(_ui.Pill("LevelsMode", panel, new Vector2(40, 170), size, T.LevelsMode, UiColor.Green, _menu.PlayGame, 50));
         _ui.Pill("FreeMode", panel, new Vector2(40, 0), size, T.FreeMode, UiColor.Lilac, _menu.PlayFreeMode, 50);
         _ui.Pill("Demo", panel, new Vector2(40, -170), size, T.Demo, UiColor.Blue, _menu.playDemo, 50);
         _ui.Pill("Jungle", panel, new Vector2(540, 170), size, T.Jungle, UiColor.Turquoise, () => _menu.PlayInCity(false), 50);
         _menu.LockedMode = LockedButton(panel, new Vector2(540, 0), size);
-        _ui.IconPill("UnlockCity", panel, new Vector2(540, -170), size, IconKind.VideoCamera, T.UnlockCity, UiColor.Gold, () => _menu.WatchVideo(2), 46);
+        _menu.unlockOffer = _ui.IconPill("UnlockCity", panel, new Vector2(540, -170), size, IconKind.VideoCamera, T.UnlockCity, UiColor.Gold, () => _menu.WatchVideo(2), 46).gameObject;
         var message = MainMenuParts.Panel("MsgPnl", panel, new Vector2(0, -390), new Vector2(1500, 130), UiColor.Cream);
         MainMenuParts.Body(message, "Text", Vector2.Zero, new Vector2(1420, 110), T.WorldMessage, 42, MainMenuParts.Ink);
         _menu.MsgPnl = message.gameObject;
@@ -189,8 +195,12 @@ public sealed class MainMenuSceneBuilder : ISceneBuilder
         input.placeholder = hint;
         input.caretColor = MainMenuParts.Ink;
         input.caretWidth = 4f;
+        input.onEndEdit.AddListener(_menu.NameEdited);
+        input.onValueChanged.AddListener(_menu.ShowNameLength);
         _menu.PlayerName = input;
-        _ui.Pill("OkButton", panel, new Vector2(0, -200), new Vector2(380, 140), T.Ok, UiColor.Green, _menu.SaveName, 60);
+        _menu.PlayerNameLength = UiParts.Label("Length", panel, new Vector2(330, -80), new Vector2(240, 50), "0 / " + NameLimit, 36, Color.white, bold: true);
+        _ui.Pill("CancelButton", panel, new Vector2(-230, -200), new Vector2(380, 140), T.Cancel, UiColor.Coral, _menu.CancelName, 56);
+        _ui.Pill("OkButton", panel, new Vector2(230, -200), new Vector2(380, 140), T.Ok, UiColor.Green, _menu.SaveName, 60);
         dialog.gameObject.SetActive(false);
         return dialog.gameObject;
     }

@@ -42,48 +42,72 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         menu.PlayerNameInApp = UiParts.Text(name, PlayerPrefs.GetString("PlayerName", ""), 50, Color.white, TextAnchor.MiddleCenter, bold: true);
         _shop.scoretxt = MainMenuParts.CoinCounter("Coins", root, new Vector2(1f, 1f), new Vector2(-180, -40));
         ui.RoundAt("GetCoins", root, new Vector2(1f, 1f), new Vector2(-30, -30), 130, IconKind.VideoCamera, UiColor.Gold, _shop.getCoins);
+
     }
 
     void ItemsPanel(Transform root)
     {
-        var panel = UiParts.Anchored("Items", root, new Vector2(0f, 0.5f), new Vector2(30, -95), new Vector2(740, 860));
+        var panel = UiParts.Anchored("Items", root, new Vector2(0f, 0.5f), new Vector2(30, -95), new Vector2(880, 860));
         UiParts.Image(panel, UiArt.Panel(UiColor.Cream), sliced: true, raycastTarget: true);
-        Heading(panel, T.Characters, 380);
+        var marks = panel.gameObject.AddComponent<ShopSwatches>();
+        marks.shop = _shop;
+        marks.textureColours = Swatches;
+        Heading(panel, T.Characters, 395);
+        marks.characters = new GameObject?[characters.Length];
         for (int i = 0; i < characters.Length; i++)
         {
             int k = i;
-            ui.Picture("Character" + (i + 1), panel, new Vector2((i - 1) * 190, 285), new Vector2(150, 150), PortraitArt.Portrait(i), () => _shop.ChoosePlayer(k));
+            var at = new Vector2((i - 1) * 200, 280);
+            marks.characters[i] = Highlight("Selected" + (i + 1), panel, at, 166, round: true);
+            ui.Picture("Character" + (i + 1), panel, at, new Vector2(150, 150), PortraitArt.Portrait(i), () => _shop.ChoosePlayer(k));
         }
-        Heading(panel, T.Textures, 180);
-        var swatches = panel.gameObject.AddComponent<ShopSwatches>();
-        swatches.shop = _shop;
-        swatches.textureColours = Swatches;
-        swatches.swatches = new Button?[Swatches.Length];
+        Heading(panel, T.Textures, 165);
+        marks.swatches = new Button?[Swatches.Length];
+        marks.textures = new GameObject?[Swatches.Length];
         for (int i = 0; i < Swatches.Length; i++)
         {
             int k = i;
-            swatches.swatches[i] = ui.Round("Texture" + (i + 1), panel, new Vector2((i - 2) * 125, 105), 100, IconKind.Sparkle, Swatches[i], () => _shop.ChooseTexture(k));
+            var at = new Vector2((i - 2) * 130, 75);
+            marks.textures[i] = Highlight("TextureSelected" + (i + 1), panel, at, 118, round: true);
+            marks.swatches[i] = ui.Round("Texture" + (i + 1), panel, at, 100, IconKind.Sparkle, Swatches[i], () => _shop.ChooseTexture(k));
         }
-        Heading(panel, T.Hats, 25);
-        Choices(panel, "Hat", T.HatLabels, -40, x => _shop.ChooseHat(x), UiColor.Pink);
-        Heading(panel, T.Glasses, -190);
-        Choices(panel, "Glasses", T.GlassesLabels, -255, x => _shop.ChooseGlasses(x), UiColor.Blue);
+        Heading(panel, T.Hats, -15);
+        marks.hats = Tiles(panel, "Hat", T.HatLabels, -118, ShopItemPainter.Hat, x => _shop.ChooseHat(x));
+        Heading(panel, T.Glasses, -228);
+        marks.glasses = Tiles(panel, "Glasses", T.GlassesLabels, -330, ShopItemPainter.Glasses, x => _shop.ChooseGlasses(x));
     }
 
     PlayerIAP[] characters => _shop.playerData;
 
     static void Heading(Transform panel, string text, float y) =>
-        UiParts.Label("Heading" + text, panel, new Vector2(0, y), new Vector2(680, 56), text, 42, MainMenuParts.Ink, bold: true);
+        UiParts.Label("Heading" + text, panel, new Vector2(0, y), new Vector2(820, 56), text, 42, MainMenuParts.Ink, bold: true);
 
-    /// <summary>Small labelled buttons in rows of four, one per item index.</summary>
-    void Choices(Transform panel, string prefix, string[] labels, float top, Action<int> choose, UiColor color)
+    /// <summary>One row of item tiles, a picture with its name under it; returns each tile's selected mark.</summary>
+    GameObject?[] Tiles(Transform panel, string prefix, string[] labels, float y, Func<int, Sprite> picture, Action<int> choose)
     {
+        const float width = 118;
+        var marks = new GameObject?[labels.Length];
         for (int i = 0; i < labels.Length; i++)
         {
-            int k = i, row = i / 4, col = i % 4, inRow = Math.Min(4, labels.Length - row * 4);
-            float x = (col - (inRow - 1) / 2f) * 170;
-            ui.Pill(prefix + (i + 1), panel, new Vector2(x, top - row * 76), new Vector2(164, 74), labels[i], color, () => choose(k), 28);
+            int k = i;
+            var at = new Vector2((i - (labels.Length - 1) / 2f) * width, y);
+            marks[i] = Highlight(prefix + "Selected" + (i + 1), panel, at, 0, round: false);
+            var tile = ui.Picture(prefix + (i + 1), panel, at, new Vector2(width - 8, 150), null, () => choose(k));
+            tile.image!.color = new Color(1, 1, 1, 0.01f);
+            UiParts.Image(UiParts.Rect("Picture", tile.transform, new Vector2(0, 16), new Vector2(100, 100)), picture(i));
+            UiParts.Label("Name", tile.transform, new Vector2(0, -56), new Vector2(width - 4, 36), labels[i], 26, MainMenuParts.Ink, bold: true);
         }
+        return marks;
+    }
+
+    /// <summary>The gold mark behind the chosen item; shown by <see cref="ShopSwatches"/>.</summary>
+    static GameObject Highlight(string name, Transform panel, Vector2 at, float size, bool round)
+    {
+        var rt = UiParts.Rect(name, panel, at, round ? new Vector2(size, size) : new Vector2(114, 156));
+        // Light enough under a tile that its name still reads in ink.
+        UiParts.Image(rt, round ? UiArt.Button(ButtonShape.Round, UiColor.Gold) : UiArt.Panel(UiColor.Gold), sliced: !round).color = new Color(1, 1, 1, round ? 1f : 0.5f);
+        rt.gameObject.SetActive(false);
+        return rt.gameObject;
     }
 
     void PricePanel(Transform root)
@@ -91,12 +115,17 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         var panel = UiParts.Anchored("PricePanel", root, new Vector2(1f, 0.5f), new Vector2(-30, -90), new Vector2(460, 560));
         UiParts.Image(panel, UiArt.Panel(UiColor.Turquoise), sliced: true, raycastTarget: true);
         UiParts.Label("Heading", panel, new Vector2(0, 200), new Vector2(400, 70), T.Price, 52, Color.white, bold: true);
-        var tag = ui.Pill("PriceTag", panel, new Vector2(0, 70), new Vector2(360, 130), "", UiColor.Cream, _shop.openBuyPnl);
-        tag.transform.Find("Text")!.gameObject.SetActive(false);
-        UiParts.Image(UiParts.Rect("Coin", tag.transform, new Vector2(-110, 4), new Vector2(84, 84)), UiArt.Icon(IconKind.Coin));
-        _shop.Playerprice = UiParts.Text(UiParts.Rect("Price", tag.transform, new Vector2(40, 4), new Vector2(220, 100)), "0", 64, MainMenuParts.Ink, TextAnchor.MiddleCenter, bold: true);
-        _shop.buyy = ui.Pill("BuyButton", panel, new Vector2(0, -130), new Vector2(380, 150), T.Buy, UiColor.Gold, _shop.openBuyPnl, 60).gameObject;
-        _shop.playbtn = ui.Pill("PlayButton", panel, new Vector2(0, -130), new Vector2(380, 150), T.ShopPlay, UiColor.Green, _shop.ChooseGame, 60).gameObject;
+        var tag = MainMenuParts.Panel("PriceTag", panel, new Vector2(0, 70), new Vector2(360, 130), UiColor.Cream);
+        tag.GetComponent<Image>()!.raycastTarget = false;
+        var coin = UiParts.Rect("Coin", tag, new Vector2(-110, 4), new Vector2(84, 84));
+        UiParts.Image(coin, UiArt.Icon(IconKind.Coin));
+        _shop.priceCoin = coin.gameObject;
+        _shop.ownedText = T.Owned;
+        _shop.Playerprice = UiParts.Text(UiParts.Rect("Price", tag, new Vector2(40, 4), new Vector2(240, 100)), "0", 60, MainMenuParts.Ink, TextAnchor.MiddleCenter, bold: true);
+        _shop.buyy = ui.IconPill("BuyButton", panel, new Vector2(0, -130), new Vector2(380, 150), IconKind.ShopBag, T.Buy, UiColor.Gold, _shop.openBuyPnl, 60).gameObject;
+        var play = ui.Pill("PlayButton", panel, new Vector2(0, -130), new Vector2(380, 150), T.ShopPlay, UiColor.Green, _shop.ChooseGame, 60);
+        MainMenuLife.Breathe(play);
+        _shop.playbtn = play.gameObject;
     }
 
     GameObject GameModeDialog(Transform root)
@@ -104,7 +133,7 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         var dialog = MainMenuParts.Dialog("ChooseGamePnl", root, new Vector2(1250, 700), UiColor.Lilac, T.ShopModeTitle, out var panel);
         ui.Pill("LevelsButton", panel, new Vector2(-300, 60), new Vector2(480, 160), T.LevelsMode, UiColor.Green, () => _shop.GoToFreeMode(false), 58);
         ui.Pill("FreeModeButton", panel, new Vector2(300, 60), new Vector2(480, 160), T.FreeMode, UiColor.Coral, () => _shop.GoToFreeMode(true), 58);
-        ui.IconPill("WatchForFreeMode", panel, new Vector2(300, -170), new Vector2(480, 140), IconKind.VideoCamera, T.WatchForFreeMode, UiColor.Gold, () => _shop.watchVideo(2), 46);
+        _shop.freeModeOffer = ui.IconPill("WatchForFreeMode", panel, new Vector2(300, -170), new Vector2(480, 140), IconKind.VideoCamera, T.WatchForFreeMode, UiColor.Gold, () => _shop.watchVideo(2), 46).gameObject;
         _shop.popUpMsg = FreeModeMessage(panel);
         ui.RoundAt("CloseButton", panel, new Vector2(1f, 1f), new Vector2(30, 30), 120, IconKind.Close, UiColor.Coral, () => dialog.gameObject.SetActive(false));
         dialog.gameObject.SetActive(false);
@@ -134,10 +163,13 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
     GameObject VideoDialog(Transform root)
     {
         var dialog = MainMenuParts.Dialog("watchVideoPanel", root, new Vector2(1300, 640), UiColor.Blue, T.VideoTitle, out var panel);
+        _shop.videoTitle = panel.Find("Title")!.GetComponent<Text>();
+        _shop.freeCoinsTitle = T.FreeCoinsTitle;
+        _shop.shortOfCoinsTitle = T.VideoTitle;
         UiParts.Image(UiParts.Rect("Icon", panel, new Vector2(0, 60), new Vector2(150, 150)), UiArt.Icon(IconKind.VideoCamera));
         MainMenuParts.Body(panel, "Body", new Vector2(0, -60), new Vector2(1100, 80), T.VideoBody, 46);
         ui.Pill("WatchForCoins", panel, new Vector2(-400, -200), new Vector2(380, 140), T.WatchForCoins, UiColor.Gold, () => _shop.watchVideo(1), 46);
-        ui.Pill("WatchAndBuy", panel, new Vector2(0, -200), new Vector2(380, 140), T.WatchAndBuy, UiColor.Green, () => _shop.watchVideo(3), 46);
+        _shop.watchAndBuy = ui.Pill("WatchAndBuy", panel, new Vector2(0, -200), new Vector2(380, 140), T.WatchAndBuy, UiColor.Green, () => _shop.watchVideo(3), 46).gameObject;
         ui.Pill("NoThanks", panel, new Vector2(400, -200), new Vector2(380, 140), T.NoThanks, UiColor.Coral, _shop.NowatchVideo, 46);
         dialog.gameObject.SetActive(false);
         return dialog.gameObject;

@@ -12,16 +12,16 @@ internal static class MainMenuStage
 {
     /// <summary>Where the platform stands: right of the middle, between the shop's two panels.</summary>
     static readonly Vector3 PlatformAt = new(0.62f, 0f, 0f);
-    const float FigureScale = 1.05f, FigureHeight = 1.9f;
+    const float FigureScale = 1.3f, FigureHeight = 2.25f;
 
     public static readonly int[] TexturePrices = [0, 300, 400, 500, 800];
     public static readonly int[] HatPrices = [0, 900, 300, 500, 250, 400, 350];
     public static readonly int[] GlassesPrices = [0, 200, 350, 300, 250, 450];
 
-    public static (Animator platform, PlayerIAP[] characters) Build()
+    public static (Animator platform, PlayerIAP[] characters, Camera camera) Build()
     {
         LevelWorld.Atmosphere(0.045f);
-        LevelWorld.Camera(new Vector3(0f, 2.1f, -7.6f), new Vector3(0f, 1.6f, 0f), 40f);
+        var camera = LevelWorld.Camera(new Vector3(0f, 2.2f, -7.6f), new Vector3(0f, 1.8f, 0f), 40f);
         LevelWorld.Sun();
         LevelWorld.Seabed(160f, 24f, rocks: 30, corals: 45, kelp: 60);
         LevelWorld.Bubbles(new Vector3(-3.5f, 0.2f, 3f), new Vector3(4f, 0.2f, 5f));
@@ -32,7 +32,7 @@ internal static class MainMenuStage
         for (int k = 0; k < characters.Length; k++) characters[k] = Character(platform.transform, k);
         var animator = platform.AddComponent<Animator>();
         animator.runtimeAnimatorController = PlatformAnimation();
-        return (animator, characters);
+        return (animator, characters, camera);
     }
 
     static void Pedestal(Transform platform)

@@ -28,6 +28,11 @@ internal static class MainMenuTexts
     public const string NameTitle = "What is your name?";
     public const string NamePlaceholder = "Type a name...";
     public const string Ok = "OK";
+    public const string Cancel = "Cancel";
+
+    public const string GateTitle = "Ask a grown-up";
+    public const string GateBody = "This opens a web page outside the game.";
+    public const string GateQuestion = "What is {0} + {1}?";
 
     public const string RateTitle = "Do you like the game?";
     public const string RateBody = "A few stars help other players find the mermaid.";
@@ -55,6 +60,7 @@ internal static class MainMenuTexts
     public const string Glasses = "Glasses";
     public const string Price = "Price";
     public const string Buy = "Buy";
+    public const string Owned = "Owned";
     public const string ShopPlay = "Play";
 
     public static readonly string[] HatLabels = ["None", "Crown", "Straw", "Pirate", "Party", "Flowers", "Shell"];
@@ -66,6 +72,7 @@ internal static class MainMenuTexts
     public const string BuyLater = "Later";
 
     public const string VideoTitle = "Not enough coins";
+    public const string FreeCoinsTitle = "Free coins";
     public const string VideoBody = "Watch a short video and get 500 coins.";
     public const string WatchForCoins = "Watch: +500";
     public const string WatchAndBuy = "Watch & get it";

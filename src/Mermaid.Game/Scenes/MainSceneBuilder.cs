@@ -27,6 +27,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
     static readonly Vector2 CardSize = new(290f, 400f);
     const float CardSpacing = 312f;
     const float RowShift = 150f;
+    static readonly Vector2 PickBubblePlace = new(250f, 190f);
 
     MiniGameCanvas ui = null!;
 
@@ -84,7 +85,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         Label(face.transform, "Text", game.caption, 40, new Vector2(0f, -135f), new Vector2(270f, 100f), TextLight);
-        if (SceneManager.GetBuildIndexByName(game.scene) < 0) Lock(face, button);
+        if (SceneManager.GetBuildIndexByName(game.scene) < 0) Lock(face, button, game.caption);
         else
         {
             button.onClick.AddListener(ui.menuManager.ButtonClickSound);
@@ -93,10 +94,11 @@ public sealed class MainSceneBuilder : ISceneBuilder
         return face.rectTransform;
     }
 
-    /// <summary>A game that is not in this build: greyed, locked, and its button does nothing.</summary>
-    static void Lock(Image face, Button button)
+    /// <summary>A game that is not in this build: greyed and locked; a tap says it is coming soon.</summary>
+    void Lock(Image face, Button button, string caption)
     {
-        button.interactable = false;
+        button.onClick.AddListener(() => SoundManager.Instance?.Play_HintSound());
+        button.onClick.AddListener(() => ui.menuManager.ShowPopUpMessage(caption, MainSceneTexts.Locked));
         face.color = new Color(0.72f, 0.76f, 0.84f, 1f);
         var shade = Stretch(face.transform, "LockShade").gameObject.AddComponent<Image>();
         shade.sprite = UiArt.Panel(UiColor.DeepBlue);
@@ -104,8 +106,9 @@ public sealed class MainSceneBuilder : ISceneBuilder
         shade.raycastTarget = false;
         // Under the caption, so the game's name stays readable on the greyed card.
         shade.transform.SetSiblingIndex(face.transform.Find("Text")!.GetSiblingIndex());
-        Picture(face.transform, "Lock", UiArt.Icon(IconKind.Lock), new Vector2(0f, 45f), new Vector2(150f, 150f)).raycastTarget = false;
-        Label(face.transform, "TextLocked", MainSceneTexts.Locked, 32, new Vector2(0f, -55f), new Vector2(270f, 50f), TextLight);
+        // The lock sits in the top of the window and the words below it, clear of each other.
+        Picture(face.transform, "Lock", UiArt.Icon(IconKind.Lock), new Vector2(0f, 85f), new Vector2(120f, 120f)).raycastTarget = false;
+        Label(face.transform, "TextLocked", MainSceneTexts.Locked, 32, new Vector2(0f, -20f), new Vector2(230f, 50f), TextLight);
     }
 
     static Sprite GamePicture(string scene) => scene switch
@@ -165,12 +168,12 @@ public sealed class MainSceneBuilder : ISceneBuilder
         panel.gameObject.SetActive(false);
 
         var pointer = ui.AddOverlay("SelectModePanel");
-        var catcher = FullPicture(pointer, "TapAnywhere", null, new Color(0f, 0f, 0f, 0.01f));
-        catcher.gameObject.AddComponent<Button>().onClick.AddListener(tutorial.OffHand);
+        pointer.gameObject.AddComponent<HideOnAnyTap>().tutorial = tutorial;
         var hand = Picture(pointer, "Hand", UiArt.Icon(IconKind.PointingHand), pointedCard.anchoredPosition + new Vector2(70f, -60f), new Vector2(190f, 190f));
         hand.raycastTarget = false;
         Animate(hand.gameObject, MiniGameCanvasAnimations.Pointer);
-        var bubble = Panel(pointer, "Bubble", UiColor.Cream, pointedCard.anchoredPosition + new Vector2(0f, 280f), new Vector2(560f, 120f));
+        // Right of the host's greeting, which stands above the first cards.
+        var bubble = Panel(pointer, "Bubble", UiColor.Cream, PickBubblePlace, new Vector2(560f, 120f));
         bubble.raycastTarget = false;
         Label(bubble.transform, "Text", MainSceneTexts.PickAGame, 44, Vector2.Zero, new Vector2(520f, 110f));
         manager.pnlSelectMode = pointer.gameObject;

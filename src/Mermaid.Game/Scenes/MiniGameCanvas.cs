@@ -1,5 +1,6 @@
 using Mermaid.Engine.UI;
 using Mermaid.Game.Art;
+using Mermaid.Game.MiniGames.Aquarium;
 using Mermaid.Game.MiniGames.Hub;
 using static Mermaid.Game.Scenes.MiniGameCanvasWidgets;
 
@@ -17,6 +18,11 @@ namespace Mermaid.Game.Scenes;
 /// below the buttons, the host and the pop-ups); its own pop-ups come from <see cref="AddPopUp"/>, which
 /// also lists them in <see cref="MenuManager.disabledObjects"/> for the back key.
 /// </para>
+/// <para>
+/// A scene that drags or swims objects asks for the orthographic camera (<see cref="MiniGameCanvasOptions.camera"/>)
+/// and, when a drag must stay below a line, for "Canvas/TopLimit" (<see cref="MiniGameCanvasOptions.topLimit"/>);
+/// the drag behaviours warn once per scene about either one missing.
+/// </para>
 /// </summary>
 public sealed class MiniGameCanvas
 {
@@ -29,8 +35,12 @@ public sealed class MiniGameCanvas
     public const string DialogName = "PopUpDialog";
     public const string SettingsName = "PopUpSettings";
     public const string WinName = "PopUpWin";
+    public const string TopLimitName = "TopLimit";
     public static readonly Vector2 ReferenceSize = new(1920f, 1080f);
     static readonly Color Dim = new(0.03f, 0.12f, 0.25f, 0.6f);
+    /// <summary>The host stands in the bottom-left corner; scenes keep their controls right of <see cref="HostHitArea"/>.</summary>
+    public static readonly Vector2 HostCentre = new(215f, 420f);
+    public static readonly Vector2 HostHitArea = new(230f, 680f);
 
     readonly List<GameObject> menus = [];
     readonly RectTransform hud;
@@ -65,13 +75,15 @@ public sealed class MiniGameCanvas
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.referenceResolution = ReferenceSize;
         menuManager = canvas.AddComponent<MenuManager>();
+        if (options.camera) MiniGameCamera.Attach(canvas);
 
         if (options.background is { } kind) FullPicture(root, "Background", UiArt.Background(kind)).raycastTarget = false;
         if (options.bubbles) MiniGameCanvasBubbles.Build(root);
+        if (options.topLimit is { } limit) Box(root, TopLimitName, limit, Vector2.Zero);
         hud = Stretch(root, HudName);
         if (options.homeButton) homeButton = CornerButton("ButtonHome", IconKind.Home, new Vector2(0f, 1f), new Vector2(110f, -100f), GoToHub);
         if (options.settingsButton) settingsButton = CornerButton("ButtonSettings", IconKind.Settings, new Vector2(1f, 1f), new Vector2(-110f, -100f), OpenSettings);
-        if (options.host) (host, hostFigure) = BuildHost(options.greetings);
+        if (options.host) (host, hostFigure) = BuildHost(options.greetings, options.hostBubble);
         popUps = Stretch(root, PopUpsName);
         message = BuildMessage();
         dialog = BuildDialog();
@@ -162,9 +174,10 @@ public sealed class MiniGameCanvas
         return button;
     }
 
-    (MermaidHolder, GameObject) BuildHost(string[] greetings)
+    (MermaidHolder, GameObject) BuildHost(string[] greetings, Vector2 bubblePlace)
     {
-        var holder = Box(root, HostName, new Vector2(215f, 420f), new Vector2(380f, 760f), Vector2.Zero);
+        // The tappable area is her body only, narrower than the drawing, so it reaches no button beside her.
+        var holder = Box(root, HostName, HostCentre, HostHitArea, Vector2.Zero);
         var hitArea = holder.gameObject.AddComponent<Image>();
         hitArea.color = Color.clear;
         var button = holder.gameObject.AddComponent<Button>();
@@ -178,7 +191,7 @@ public sealed class MiniGameCanvas
         Animate(animated.gameObject, MiniGameCanvasAnimations.Host);
         var figure = MiniGameCanvasFigure.Build(animated, MiniGameCanvasAnimations.HostFigure, new Vector2(360f, 720f));
         Group(figure.gameObject);
-        var bubble = Panel(animated, MiniGameCanvasAnimations.HostBubble, UiColor.Cream, new Vector2(390f, 290f), new Vector2(480f, 190f));
+        var bubble = Panel(animated, MiniGameCanvasAnimations.HostBubble, UiColor.Cream, bubblePlace, new Vector2(480f, 190f));
         bubble.raycastTarget = false;
         component.text = Label(bubble.transform, "Text", "", 40, Vector2.Zero, new Vector2(440f, 190f));
         component.textPool = greetings;

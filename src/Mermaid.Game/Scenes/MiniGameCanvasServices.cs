@@ -61,25 +61,43 @@ public static class MiniGameCanvasServices
         if (!Live.Is(Object.FindObjectOfType<GlobalVariables>(includeInactive: true))) CreateGlobalVariables();
     }
 
-    /// <summary>"SoundManager" with a child audio source per named sound, each with its synthesized clip.</summary>
+    /// <summary>
+    /// "SoundManager" with a child audio source per named sound. Clips already made are set at once; the
+    /// rest are synthesized on worker threads (the music, the slowest, first) and handed to their sources on
+    /// the main thread as they are done, so the first screen never waits for the music. The button click,
+    /// which the first tap needs, is made at once.
+    /// </summary>
     public static SoundManager CreateSoundManager()
     {
-        // The music takes a few hundred milliseconds to synthesize the first time; make everything at once.
-        Parallel.ForEach(Sounds, s => SoundBank.Get(s.name));
         var go = new GameObject(SoundManagerName);
         var manager = go.AddComponent<SoundManager>();
+        var missing = new List<(string name, AudioSource source)>();
         foreach (var (name, bind, loop, volume) in Sounds)
         {
             var child = new GameObject(name);
             child.transform.SetParent(go.transform, false);
             var source = child.AddComponent<AudioSource>();
-            source.clip = SoundBank.Get(name);
+            source.clip = name == FirstTapSound ? SoundBank.Get(name) : SoundBank.Made(name);
             source.loop = loop;
             source.volume = volume;
             source.playOnAwake = false;
             bind(manager, source);
+            if (source.clip is null) missing.Add((name, source));
         }
+        if (missing.Count > 0) SynthesizeLater(manager, missing);
         return manager;
+    }
+
+    const string FirstTapSound = "ButtonClick";
+
+    static void SynthesizeLater(SoundManager manager, List<(string name, AudioSource source)> missing)
+    {
+        var ordered = missing.OrderByDescending(m => SoundBank.IsLoop(m.name)).ToArray();
+        Task.Run(() => Parallel.ForEach(ordered, m =>
+        {
+            var clip = SoundBank.Get(m.name);
+            MainThread.Post(() => manager.ClipArrived(m.source, clip));
+        }));
     }
 
     public static GlobalVariables CreateGlobalVariables() => new GameObject(GlobalVariablesName).AddComponent<GlobalVariables>();

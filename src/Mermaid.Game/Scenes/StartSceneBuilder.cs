@@ -8,7 +8,8 @@ namespace Mermaid.Game.Scenes;
 
 /// <summary>
 /// The first scene: on the first run the privacy panel, then the loading bar with its tips that opens
-/// "MainMenu"; the long-lived advert and analytics facades, the keep-awake object and the consent flow.
+/// "MainMenu". The long-lived advert and analytics facades, the keep-awake object and the consent flow
+/// start with the loading screen, so not before the player has agreed to the privacy policy.
 /// </summary>
 [GameScene("Start")]
 public sealed class StartSceneBuilder : ISceneBuilder
@@ -20,18 +21,37 @@ public sealed class StartSceneBuilder : ISceneBuilder
 
     public void Build()
     {
-        BuildServices();
+        var services = BuildServices();
         var privacyPanel = new GameObject("Privacy").AddComponent<privacy>();
         var canvas = UiParts.Canvas("Canvas", 0).transform;
         UiParts.Image(UiParts.Stretch("Background", canvas), UiArt.Background(BackgroundKind.Underwater), raycastTarget: true);
+        MainMenuLife.Bubbles(canvas);
         UiParts.Image(UiParts.Rect("Logo", canvas, new Vector2(0, 400), new Vector2(640, 200)), UiArt.Logo());
-        privacyPanel.priv_Policy = BuildPrivacyPanel(canvas, privacyPanel);
-        privacyPanel.loading = BuildLoading(canvas);
+        var ui = new MainMenuParts();
+        privacyPanel.priv_Policy = BuildPrivacyPanel(canvas, privacyPanel, ui);
+        var loading = BuildLoading(canvas);
+        loading.AddComponent<ServicesStarter>().services = services;
+        privacyPanel.loading = loading;
+        privacyPanel.parentalGate = MainMenuGate.Build(canvas, ui);
     }
 
-    static void BuildServices()
+    /// <summary>The service objects, switched off until the loading screen starts them.</summary>
+    static GameObject[] BuildServices()
     {
-        var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+        var objects = new[] { new GameObject("AdsManager"), new GameObject("AnalyticsManager"), new GameObject("KeepAwake"), new GameObject("GDPR"), MainMenuSceneBuilder.Music() };
+        foreach (var o in objects) o.SetActive(false);
+        WithAdUnits(objects[0].AddComponent<AdsManager>()).waitForConsent = true;
+        objects[1].AddComponent<AnalyticsManager>().isPersisitent = true;
+        objects[2].AddComponent<dontSleepscreen>();
+        objects[3].AddComponent<GDPRScript>();
+        return objects;
+    }
+
+    /// <summary>The persistent advert facade with the game's ad units, for a scene opened directly.</summary>
+    internal static void Ads() => WithAdUnits(new GameObject("AdsManager").AddComponent<AdsManager>());
+
+    static AdsManager WithAdUnits(AdsManager ads)
+    {
         ads.isPersisitent = true;
         ads.adUnits = new AdsManager.AdUnits
         {
@@ -42,12 +62,10 @@ public sealed class StartSceneBuilder : ISceneBuilder
             rewardReloadTime = 5f,
             testAds = true,
         };
-        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>().isPersisitent = true;
-        new GameObject("KeepAwake").AddComponent<dontSleepscreen>();
-        new GameObject("GDPR").AddComponent<GDPRScript>();
+        return ads;
     }
 
-    static GameObject BuildPrivacyPanel(Transform canvas, privacy privacyPanel)
+    static GameObject BuildPrivacyPanel(Transform canvas, privacy privacyPanel, MainMenuParts ui)
     {
         var root = UiParts.Stretch("PrivacyPanel", canvas);
         var panel = UiParts.Rect("Panel", root, new Vector2(0, -110), new Vector2(1400, 760));
@@ -55,14 +73,12 @@ public sealed class StartSceneBuilder : ISceneBuilder
         UiParts.Label("Title", panel, new Vector2(0, 285), new Vector2(1200, 90), StartSceneTexts.PolicyTitle, 66, Ink, bold: true);
         var body = UiParts.Label("Body", panel, new Vector2(0, 75), new Vector2(1220, 320), StartSceneTexts.PolicyBody, 38, Ink);
         body.lineSpacing = 1.1f;
-        Audible(UiParts.PillButton("LinkButton", panel, new Vector2(0, -150), new Vector2(660, 110), StartSceneTexts.ReadPolicy, UiColor.Blue, privacyPanel.link, 40));
-        Audible(UiParts.PillButton("AgreeButton", panel, new Vector2(-280, -285), new Vector2(460, 130), StartSceneTexts.Agree, UiColor.Green, privacyPanel.Agree));
-        Audible(UiParts.PillButton("ExitButton", panel, new Vector2(280, -285), new Vector2(460, 130), StartSceneTexts.Exit, UiColor.Coral, privacyPanel.Exit));
+        ui.Pill("LinkButton", panel, new Vector2(0, -150), new Vector2(660, 110), StartSceneTexts.ReadPolicy, UiColor.Blue, privacyPanel.link, 40);
+        MainMenuLife.Breathe(ui.Pill("AgreeButton", panel, new Vector2(-280, -285), new Vector2(460, 130), StartSceneTexts.Agree, UiColor.Green, privacyPanel.Agree));
+        ui.Pill("ExitButton", panel, new Vector2(280, -285), new Vector2(460, 130), StartSceneTexts.Exit, UiColor.Coral, privacyPanel.Exit);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
-
-    static void Audible(Button button) => button.gameObject.AddComponent<UiClickSound>();
 
     static GameObject BuildLoading(Transform canvas)
     {

@@ -43,6 +43,13 @@ public sealed class AdsManager : Singleton<AdsManager>
     public BannerView? adBanner;
     public int minMemory = 1024;
     public Action? intAdCallback;
+    /// <summary>
+    /// Start the network only once the consent flow has settled (<see cref="ConsentSettled"/>), so no
+    /// advert is asked for before the player has had her say. Set by the first scene, which runs that flow.
+    /// </summary>
+    public bool waitForConsent;
+
+    bool _initStarted;
 
     // Set by the network's start-up callback, which may come from any thread; read by Update.
     volatile bool _initialisationCompleted;
@@ -59,7 +66,20 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     protected override void Start()
     {
-        if (IsRegisteredInstance) InitAds();
+        if (IsRegisteredInstance && !waitForConsent) StartNetwork();
+    }
+
+    /// <summary>The consent flow has ended (answered, not needed, or failed): a waiting network starts now.</summary>
+    public void ConsentSettled()
+    {
+        if (IsRegisteredInstance && waitForConsent) StartNetwork();
+    }
+
+    void StartNetwork()
+    {
+        if (_initStarted) return;
+        _initStarted = true;
+        InitAds();
     }
 
     protected override void Update()

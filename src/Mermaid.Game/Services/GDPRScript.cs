@@ -7,7 +7,8 @@ namespace Mermaid.Game.Services;
 /// Runs the advert network's consent flow once, when the scene starts: update the consent information
 /// (with our test device named for debugging), load a form when one is available, and show it when the
 /// player's consent is required. After the form is dismissed a fresh one is loaded so it is ready if the
-/// player is asked again.
+/// player is asked again. Whenever the flow comes to rest (the answer given, no form needed or available,
+/// or an error) the advert facade is told, so it starts asking for adverts only then.
 /// </summary>
 public sealed class GDPRScript : Behaviour
 {
@@ -32,9 +33,11 @@ public sealed class GDPRScript : Behaviour
         if (error is not null)
         {
             Debug.LogError(error.Message, this);
+            Settled();
             return;
         }
         if (ConsentInformation.IsConsentFormAvailable()) LoadConsentForm();
+        else Settled();
     }
 
     public void LoadConsentForm() => ConsentForm.Load(OnLoadConsentForm);
@@ -44,15 +47,23 @@ public sealed class GDPRScript : Behaviour
         if (error is not null)
         {
             Debug.LogError(error.Message, this);
+            Settled();
             return;
         }
         consentForm = form;
-        if (ConsentInformation.ConsentStatus == ConsentStatus.Required) form?.Show(OnShowForm);
+        if (ConsentInformation.ConsentStatus == ConsentStatus.Required && form is not null) form.Show(OnShowForm);
+        else Settled();
     }
 
     public void OnShowForm(FormError? error)
     {
         if (error is not null) Debug.LogError(error.Message, this);
+        Settled();
         LoadConsentForm();
+    }
+
+    static void Settled()
+    {
+        if (AdsManager.HasInstance) AdsManager.Ins.ConsentSettled();
     }
 }

@@ -9,8 +9,10 @@ namespace Mermaid.Game.Tests.App;
 /// stores a few preferences; Return opens "Second", Q quits, typed text is kept in the "Typed" preference.
 /// Its canvas (no scaler: canvas units are window pixels, (0, 0) at the centre of the 1280×720 window) has a
 /// "Play" button counting clicks in "Clicked", a button hidden under a cover, a locked and an inactive
-/// button, a "Link" button opening a web address, and a handle that stores where a drag of it ended in
-/// "DroppedX".
+/// button, a "Link" button opening a web address, a masked "Strip" whose "Tail" lies outside its mask, an
+/// image beyond the window's right edge ("Offscreen"), and a handle that stores where a drag of it ended in
+/// "DroppedX". "Root" also carries a <see cref="Probe"/> of public state and a "Shelf" of four slots, the last
+/// inactive; building the scene logs the "StartCoins" preference and the data folder's "saves/fixture.txt".
 /// </summary>
 public static class FixtureScenes
 {
@@ -29,7 +31,21 @@ public static class FixtureScenes
         new GameObject("Hidden").transform.SetParent(root.transform);
         root.transform.Find("Hidden")!.gameObject.SetActive(false);
         root.AddComponent<Timeline>().panel = panel;
+        root.AddComponent<Probe>();
+        var shelf = new GameObject("Shelf");
+        shelf.transform.SetParent(root.transform);
+        for (int i = 0; i < 4; i++) new GameObject($"Slot{i}").transform.SetParent(shelf.transform);
+        shelf.transform.GetChild(3).gameObject.SetActive(false);
+        ReportStartingState();
         BuildCanvas();
+    }
+
+    // What a script prepared before the scene was built: a preference and a file in the data folder.
+    static void ReportStartingState()
+    {
+        Debug.Log($"built with StartCoins {PlayerPrefs.GetInt("StartCoins", -1)}");
+        string file = Path.Combine(Application.persistentDataPath, "saves", "fixture.txt");
+        if (File.Exists(file)) Debug.Log($"built with fixture \"{File.ReadAllText(file).Trim()}\"");
     }
 
     static void BuildCanvas()
@@ -44,6 +60,11 @@ public static class FixtureScenes
         MakeButton(canvas, "Ghost", new Vector2(0, -200), "Ghost").gameObject.SetActive(false);
         MakeButton(canvas, "Link", new Vector2(-300, -200), "Link").onClick.AddListener(() => Application.OpenURL("https://example.org/mermaid"));
         Make(canvas, "Handle", new Vector2(300, 0), new Vector2(80, 80)).gameObject.AddComponent<DragProbe>();
+        var strip = Make(canvas, "Strip", new Vector2(0, -300), new Vector2(300, 100)).gameObject;
+        strip.AddComponent<RectMask2D>();
+        Make(strip, "Shown", Vector2.Zero, new Vector2(80, 80));
+        Make(strip, "Tail", new Vector2(250, 0), new Vector2(80, 80));
+        Make(canvas, "Offscreen", new Vector2(700, 0), new Vector2(80, 80));
     }
 
     static Image Make(GameObject parent, string name, Vector2 position, Vector2 size)
@@ -72,6 +93,33 @@ public static class FixtureScenes
         public void OnEndDrag(PointerEventData eventData) => PlayerPrefs.SetFloat("DroppedX", eventData.position.X);
     }
 
+    public enum Mood { Calm, Stormy }
+
+    /// <summary>Public state for scripts to read: one member of each kind a check compares.</summary>
+    public sealed class Probe : Behaviour
+    {
+        public static int visits = 2;
+        public static Probe? ins;
+        public int score = 3;
+        public float speed = 0.1f;
+        public string label = "Coral";
+        public bool ready = true;
+        public Mood mood = Mood.Stormy;
+        public GameObject? nothing;
+        public List<int> items = [1, 2, 3];
+        public int Doubled => score * 2;
+        public int seconds;
+        public float longestFrame;
+
+        protected override void Awake() => ins = this;
+
+        protected override void Update()
+        {
+            seconds = (int)Time.time;
+            longestFrame = MathF.Max(longestFrame, Time.unscaledDeltaTime);
+        }
+    }
+
     public sealed class Timeline : Behaviour
     {
         public GameObject? panel;
@@ -90,6 +138,10 @@ public static class FixtureScenes
                 PlayerPrefs.SetInt("TypedFrames", PlayerPrefs.GetInt("TypedFrames") + 1);
             }
         }
+
+        protected override void OnApplicationPause(bool pause) => PlayerPrefs.SetInt("Paused", pause ? 1 : 0);
+
+        protected override void OnApplicationFocus(bool focus) => PlayerPrefs.SetInt("Focused", focus ? 1 : 0);
 
         void Show()
         {

@@ -10,14 +10,18 @@ public class ScenarioFilesTests
         throw new DirectoryNotFoundException("Mermaid.slnx not found above " + AppContext.BaseDirectory);
     }
 
-    public static TheoryData<string> Files()
+    /// <summary>Every script under scenarios/, relative to it, in a fixed order.</summary>
+    public static IEnumerable<string> Names()
     {
         string folder = Path.Combine(RepositoryRoot(), "scenarios");
-        var data = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            data.Add(Path.GetRelativePath(folder, file));
-        return data;
+        // Files a script copies into the data folder (a wallet, a progress file) live in "fixtures" folders.
+        return Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(folder, file))
+            .Where(relative => !relative.Split(Path.DirectorySeparatorChar).Contains("fixtures"))
+            .Order(StringComparer.Ordinal);
     }
+
+    public static TheoryData<string> Files() => new(Names());
 
     [Theory]
     [MemberData(nameof(Files))]
@@ -27,5 +31,21 @@ public class ScenarioFilesTests
         run.Run(null, "--script", Path.Combine(RepositoryRoot(), "scenarios", file));
         var failure = run.Output.Split('\n').FirstOrDefault(l => l.StartsWith("scenario FAILED", StringComparison.Ordinal));
         Assert.True(run.ExitCode == 0, $"{file} exited {run.ExitCode}: {failure ?? run.Error}");
+    }
+
+    // A replay runs on every machine that runs the suite: pictures and dumps stay inside the repository's scenarios.
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Scenario_writes_its_files_next_to_itself(string file)
+    {
+        string folder = Path.Combine(RepositoryRoot(), "scenarios") + Path.DirectorySeparatorChar;
+        var script = Mermaid.App.Scenarios.ScenarioScript.Load(Path.Combine(folder, file));
+        var written = script.Steps.Select(step => step switch
+        {
+            Mermaid.App.Scenarios.Steps.ScreenshotStep shot => shot.File,
+            Mermaid.App.Scenarios.Steps.DumpStep dump => dump.File,
+            _ => null,
+        }).OfType<string>();
+        Assert.All(written, path => Assert.StartsWith(folder, path));
     }
 }

@@ -34,6 +34,7 @@ public class ScenarioRunnerTests
           {"pointer": [345, 362]},
           {"pointer": [345, 362], "down": false},
           {"expectPref": {"key": "Clicked", "equals": 3}},
+          {"click": "Canvas/Strip/Shown"},
           {"dump": "tree.txt"},
           {"screenshot": "shot.png"},
           {"wait": 0.25},
@@ -43,8 +44,8 @@ public class ScenarioRunnerTests
         ]}
         """);
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
-        Assert.Contains("step 1/32: expectScene Fixture", run.Output);
-        Assert.Contains("step 32/32: expectActive Marker", run.Output);
+        Assert.Contains("step 1/33: expectScene Fixture", run.Output);
+        Assert.Contains("step 33/33: expectActive Marker", run.Output);
         Assert.Contains("skipped", run.Output);
         Assert.Contains("scenario passed", run.Output);
         string tree = File.ReadAllText(Path.Combine(run.DataDir, "tree.txt"));
@@ -83,6 +84,10 @@ public class ScenarioRunnerTests
         { """{"clickText": "Locked"}""", "no visible, interactable button labelled \"Locked\"" },
         { """{"clickText": "Ghost"}""", "no visible, interactable button labelled \"Ghost\"" },
         { """{"drag": "Canvas/Covered", "to": [0, 0]}""", "\"Canvas/Covered\" is covered" },
+        { """{"click": "Canvas/Offscreen"}""", "\"Canvas/Offscreen\"'s centre (1340, 360) is outside the 1280x720 window" },
+        { """{"drag": "Canvas/Offscreen", "to": [0, 0]}""", "is outside the 1280x720 window" },
+        { """{"click": "Canvas/Strip/Tail"}""", "\"Canvas/Strip/Tail\"'s centre (890, 660) is scrolled or clipped out of view by the mask of \"Canvas/Strip\"" },
+        { """{"drag": "Canvas/Strip/Tail", "to": [0, 0]}""", "out of view by the mask of \"Canvas/Strip\"" },
     };
 
     [Theory]

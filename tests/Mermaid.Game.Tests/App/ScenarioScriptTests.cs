@@ -30,6 +30,22 @@ public class ScenarioScriptTests
     [InlineData("""{"steps": [{"expectPref": {"key": "k", "equals": [1]}}]}""", 1, "must be a string, a number or null")]
     [InlineData("""{"steps": [{"wait": 1}, {"screenshot": "no/such/folder/a.png"}]}""", 2, "does not exist")]
     [InlineData("""{"steps": [{"dump": "no/such/folder/a.txt"}]}""", 1, "does not exist")]
+    [InlineData("""{"steps": [], "prefs": {"Coins": [1]}}""", 0, "preference \"Coins\" must be a string or a number")]
+    [InlineData("""{"steps": [], "prefs": 3}""", 0, "\"prefs\" must be an object")]
+    [InlineData("""{"steps": [], "files": ["missing.dat"]}""", 0, "the file \"/tmp/missing.dat\" does not exist")]
+    [InlineData("""{"steps": [], "files": {"../prefs.json": "bad.json"}}""", 0, "must be a relative name inside the data folder")]
+    [InlineData("""{"steps": [], "files": {"/etc/x": "bad.json"}}""", 0, "must be a relative name inside the data folder")]
+    [InlineData("""{"steps": [{"setPref": {}}]}""", 1, "\"setPref\" must be an object of preference names")]
+    [InlineData("""{"steps": [{"expectField": {"path": "A", "component": "B", "equals": 1}}]}""", 1, "needs \"member\"")]
+    [InlineData("""{"steps": [{"expectField": {"path": "A", "component": "B", "member": "c"}}]}""", 1, "needs \"equals\", or \"atLeast\" and/or \"atMost\"")]
+    [InlineData("""{"steps": [{"expectField": {"path": "A", "component": "B", "member": "c", "equals": 1, "atMost": 2}}]}""", 1, "needs \"equals\", or")]
+    [InlineData("""{"steps": [{"expectField": {"path": "A", "component": "B", "member": "c", "atLeast": 3, "atMost": 2}}]}""", 1, "\"atLeast\" is more than \"atMost\"")]
+    [InlineData("""{"steps": [{"expectField": {"path": "A", "component": "B", "member": "c", "atLeast": "3"}}]}""", 1, "\"atLeast\" must be a number")]
+    [InlineData("""{"steps": [{"expectField": {"path": "A", "component": "B", "member": "c", "equal": 3}}]}""", 1, "unknown key \"equal\" in \"expectField\"")]
+    [InlineData("""{"steps": [{"expectStatic": {"member": "c", "equals": 3}}]}""", 1, "needs \"type\"")]
+    [InlineData("""{"steps": [{"expectCount": {"path": "A"}}]}""", 1, "needs \"activeChildren\" or \"children\"")]
+    [InlineData("""{"steps": [{"expectCount": {"path": "A", "children": 1, "activeChildren": 1}}]}""", 1, "counts either")]
+    [InlineData("""{"steps": [{"pause": "yes"}]}""", 1, "\"pause\" must be true or false")]
     public void A_bad_script_is_refused_naming_the_step(string json, int step, string reason)
     {
         var e = Assert.Throws<ScenarioFormatException>(() => ScenarioScript.Parse(json, "/tmp/bad.json"));

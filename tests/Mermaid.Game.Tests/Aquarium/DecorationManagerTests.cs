@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mermaid.Engine;
+using Mermaid.Engine.UI;
 using Mermaid.Game.Art;
 using Mermaid.Game.MiniGames.Hub;
 
@@ -19,6 +20,141 @@ public class DecorationManagerTests : AquariumTest
         Assert.True(InState(TankPath, "AquariumFull"));
         Assert.True(Find(TankPath + "/TankEffects/FullSign").activeInHierarchy);
         Assert.All(Fish(), f => Assert.Equal("Clownfish(Clone)", f.name));
+    }
+
+    /// <summary>Presses made while the tank is being rebuilt on arrival: at the rebuild's every stage.</summary>
+    [Theory]
+    [InlineData(0.05)]
+    [InlineData(0.2)]
+    [InlineData(0.42)]
+    [InlineData(0.6)]
+    public void Presses_during_the_opening_rebuild_count_and_survive_a_hub_trip(double after)
+    {
+        OpenAquarium();
+        PressFish(2, 2);
+        PressFish(5);
+        PressDeco(5);
+        Travel("MainScene");
+        Travel("Decoration");
+        Find("Canvas/MermaidHolder").SetActive(false);
+        Run(after);
+        PressFish(2);
+        PressFish(7);
+        PressDeco(9);
+        PressDeco(16);
+        Run(1);
+        int[] expected = [3, 1, 1];
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Equal(expected, new[] { GlobalVariables.fishIndexes[2], GlobalVariables.fishIndexes[5], GlobalVariables.fishIndexes[7] });
+            Assert.Equal(expected, new[] { CountOf("Angelfish"), CountOf("Jellyfish"), CountOf("Turtle") });
+            Assert.Equal(5, Fish().Count);
+            Assert.Equal([-1, 5, 9, -1, 16], GlobalVariables.decoIndexes);
+            Assert.Equal([5, 9, 16], Enumerable.Range(0, 20).Where(CheckMarkShown));
+            Assert.Same(DecorationArt.Sprite(9), Slot(2).sprite);
+            Assert.Same(DecorationArt.Sprite(16), Slot(4).sprite);
+            ComeBackFromTheHub();
+        }
+    }
+
+    [Fact]
+    public void Emptying_the_tank_during_the_opening_rebuild_ends_the_rebuild()
+    {
+        OpenAquarium();
+        PressFish(4, 3);
+        PressDeco(2);
+        ComeBackFromTheHub();
+        Travel("MainScene");
+        Travel("Decoration");
+        Run(0.2);
+        Manager.ClearTank();
+        Run(1);
+        Assert.Empty(Fish());
+        Assert.All(GlobalVariables.fishIndexes, c => Assert.Equal(0, c));
+        Assert.All(GlobalVariables.decoIndexes, d => Assert.Equal(-1, d));
+    }
+
+    [Theory]
+    [InlineData("yes")]
+    [InlineData("no")]
+    [InlineData("back key")]
+    public void The_clear_button_asks_before_it_empties_the_tank(string answer)
+    {
+        OpenAquarium();
+        PressFish(1, 2);
+        PressDeco(3);
+        Host.Step();
+        Press("Canvas/Footer/ClearButton");
+        Run(0.6);
+        Assert.True(Get<MiniGames.Hub.Menu>("Canvas/PopUps/PopUpDialog").IsOpen);
+        Assert.Equal(2, Fish().Count);
+        if (answer == "back key") Backend.PressKey(KeyCode.Escape);
+        else Press("Canvas/PopUps/PopUpDialog/AnimationHolder/Body/ButtonsHolder/Button" + (answer == "yes" ? "Yes" : "No"));
+        Run(1.5);
+        Assert.False(Find("Canvas/PopUps/PopUpDialog").activeSelf);
+        bool cleared = answer == "yes";
+        Assert.Equal(cleared ? 0 : 2, Fish().Count);
+        Assert.Equal(cleared ? 0 : 2, GlobalVariables.fishIndexes[1]);
+        Assert.Equal(cleared ? -1 : 3, GlobalVariables.decoIndexes[0]);
+    }
+
+    [Fact]
+    public void The_clear_button_of_an_empty_tank_asks_nothing()
+    {
+        OpenAquarium();
+        Press("Canvas/Footer/ClearButton");
+        Run(0.6);
+        Assert.False(Find("Canvas/PopUps/PopUpDialog").activeSelf);
+    }
+
+    [Fact]
+    public void A_fish_dropped_in_the_bin_makes_a_sound()
+    {
+        OpenAquarium();
+        PressFish(6);
+        Run(1.5);
+        Grab(Fish()[0].gameObject);
+        MoveFinger(ScreenOf(Find("Canvas/Footer/TrashBin")), 30);
+        Run(0.5);
+        LetGo();
+        Assert.Empty(Fish());
+        Assert.True(Sounds.objectHit!.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_host_of_an_empty_tank_never_starts_with_the_bin(bool withFish)
+    {
+        for (int visit = 0; visit < 8; visit++)
+        {
+            if (withFish && visit == 0)
+            {
+                OpenAquarium();
+                PressFish(0);
+            }
+            Open("Decoration");
+            var line = Get<Text>("Canvas/MermaidHolder/AnimationHolder/SpeechBubble/Text").text;
+            Assert.NotEqual("", line);
+            if (!withFish) Assert.DoesNotContain("bin", line);
+        }
+        var pool = Get<MiniGames.Hub.MermaidHolder>("Canvas/MermaidHolder").textPool;
+        Assert.Equal(withFish, pool.Any(l => l.Contains("bin")));
+    }
+
+    [Fact]
+    public void A_fish_kind_count_never_goes_below_zero()
+    {
+        OpenAquarium();
+        PressFish(3);
+        Host.Step();
+        GlobalVariables.fishIndexes[3] = 0;
+        var fish = Fish()[0];
+        Grab(fish.gameObject);
+        MoveFinger(ScreenOf(Find("Canvas/Footer/TrashBin")), 30);
+        Run(0.5);
+        LetGo();
+        Assert.Equal(0, GlobalVariables.fishIndexes[3]);
     }
 
     [Fact]
@@ -117,7 +253,6 @@ public class DecorationManagerTests : AquariumTest
         Get<MenuManager>("Canvas").LoadSceneAndShowTransitionScreen("Decoration");
         Assert.True(RunUntilScene("Decoration"));
         Host.Step();
-        Assert.True(GlobalVariables.sceneLoading);
         SceneManager.LoadScene("MainScene");
         Host.Step();
         Assert.Equal("MainScene", SceneName);

@@ -118,22 +118,30 @@ public class FishDragTests : AquariumTest
         Assert.All(Fish(), AssertBackAtSpawn);
     }
 
-    [Fact]
-    public void A_dragged_fish_never_rises_above_the_top_limit()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(960, 540)]
+    [InlineData(1600, 900)]
+    public void A_dragged_fish_never_rises_above_the_top_limit_even_after_the_window_is_resized(int width, int height)
     {
         OpenAquarium();
         var fish = AddOneFish(4);
+        if (width > 0)
+        {
+            (Backend.Graphics.Width, Backend.Graphics.Height) = (width, height);
+            Host.Step();
+        }
         float limit = Camera.main!.WorldToScreenPoint(Find("Canvas/TopLimit").transform.position).Y;
         Grab(fish.gameObject);
         float highest = float.MinValue;
         for (int i = 0; i < 60; i++)
         {
-            Backend.PointerMove(new Vector2(640f + i, 2f));
+            Backend.PointerMove(new Vector2(Backend.Graphics.Width / 2f + i, 2f));
             Host.Step();
             highest = Math.Max(highest, ScreenOf(fish.gameObject).Y);
         }
         Assert.True(highest <= limit + 0.01f, $"rose to {highest} above the limit {limit}");
-        Assert.True(highest > limit - 3f, "the fish should reach the limit");
+        Assert.True(highest > limit - 3f, $"the fish should reach the limit {limit}, got to {highest}");
     }
 
     [Fact]

@@ -136,4 +136,49 @@ public class SpringBackDragTests : HubTest
         Assert.False(drag.isHoldingItem);
         Assert.True(drag.returningToStartPosition);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void An_item_made_at_run_time_and_placed_afterwards_springs_back_to_its_place(int framesBeforePlacing)
+    {
+        var go = new GameObject("Made", typeof(RectTransform));
+        go.transform.SetParent(canvas, false);
+        ((RectTransform)go.transform).sizeDelta = new Vector2(160f, 160f);
+        go.AddComponent<Image>();
+        var drag = go.AddComponent<ItemDragScript>();
+        (drag.draggingSpeed, drag.returnToStartPosition) = (10f, true);
+        Host.RunFrames(framesBeforePlacing);
+        var placed = new Vector3(-500f, -100f, 0f);
+        go.transform.localPosition = placed;
+        Host.Step();
+        DragTo(drag.transform, new Vector3(300f, 100f, 0f));
+        Host.RunSeconds(3);
+        Assert.Equal(placed with { Z = 10f }, drag.transform.localPosition);
+    }
+
+    [Theory]
+    [InlineData(typeof(ItemDragScript))]
+    [InlineData(typeof(DecorationScript))]
+    public void Dragging_switched_off_lets_go_ignores_touches_and_return_home_puts_it_back_at_once(Type kind)
+    {
+        var drag = kind == typeof(ItemDragScript) ? (Behaviour)Item<ItemDragScript>() : Item<DecorationScript>();
+        var item = (IDraggable)drag;
+        DragTo(drag.transform, new Vector3(300f, 0f, 0f), release: false);
+        IDraggable.SetDraggingEverywhere(false);
+        Host.Step();
+        Assert.False(item.draggingEnabled);
+        var afterLettingGo = drag.transform.localPosition;
+        DragTo(drag.transform, new Vector3(-200f, 150f, 0f), release: false);
+        Assert.True(Vector3.Distance(afterLettingGo, drag.transform.localPosition) > 50f, "it should glide home, not follow");
+        Assert.True(Vector2.Distance(new Vector2(-200f, 150f), new Vector2(drag.transform.localPosition.X, drag.transform.localPosition.Y)) > 50f);
+        Backend.PointerUp(Backend.PointerPosition);
+        IDraggable.SetDraggingEverywhere(true);
+        DragTo(drag.transform, new Vector3(200f, 150f, 0f), release: false);
+        item.ReturnHome();
+        Assert.Equal(Start with { Z = 10f }, drag.transform.localPosition);
+        Host.RunSeconds(0.5);
+        Assert.Equal(Start with { Z = 10f }, drag.transform.localPosition);
+    }
 }

@@ -6,28 +6,22 @@ namespace Mermaid.Game.Tests.Art;
 
 public class ModelArtTests
 {
-    public static TheoryData<string, Func<ModelPart>> Models => new()
+    public static TheoryData<string, Func<ModelPart>> Models()
     {
-        { "mermaid", () => ModelArt.Mermaid(2, 3, 4) },
-        { "shark", ModelArt.Shark },
-        { "hammerhead", ModelArt.Hammerhead },
-        { "dolphin", ModelArt.Dolphin },
-        { "turtle", ModelArt.Turtle },
-        { "fish", () => ModelArt.Fish(3) },
-        { "boat", ModelArt.Boat },
-        { "jet ski", ModelArt.JetSki },
-        { "mine", ModelArt.Mine },
-        { "crate", ModelArt.Crate },
-        { "barrel", ModelArt.Barrel },
-        { "building", () => ModelArt.Building(2) },
-    };
+        var data = new TheoryData<string, Func<ModelPart>>();
+        foreach (var (name, build) in ModelArt.Catalog) data.Add(name, build);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Models))]
     public void Models_are_sound_low_poly_meshes(string model, Func<ModelPart> build)
     {
         var root = build();
-        Assert.InRange(root.TriangleCount, 12, 3000);
+        // The dressed mermaids carry the shop's hats and glasses on top of a finer body; one or a few are on screen.
+        Assert.InRange(root.TriangleCount, 12, root.Find("Hair") is null ? 2500 : 4000);
+        // Each drawn part is a draw call: a creature in a crowd must stay a handful of them.
+        Assert.InRange(root.All().Count(p => p.active && p.mesh is not null), 1, 14);
         foreach (var part in root.All().Where(p => p.mesh is not null))
         {
             var m = part.mesh!;
@@ -99,6 +93,56 @@ public class ModelArtTests
         Assert.True(scenery.bounds.min.Y > -2 && scenery.bounds.max.Y < 8);
         Assert.Equal(scenery.vertices, ModelArt.Scenery(terrain, 9, 10, 10, 10, 30).vertices);
     }
+
+    [Theory]
+    [InlineData("Boat", 12)]
+    [InlineData("Cage", 10)]
+    [InlineData("PrisonTower", 16)]
+    [InlineData("Barrel", 8)]
+    [InlineData("JetSki", 12)]
+    [InlineData("StreetLight", 6)]
+    public void Pieces_of_a_wreck_rebuild_the_whole_model(string name, int maxPieces)
+    {
+        var model = ModelArt.Catalog.Single(c => c.name == name).build();
+        var pieces = ModelArt.Pieces(model, maxPieces);
+        int parts = model.All().Count(p => p.active && p.mesh is not null);
+        Assert.InRange(pieces.children.Count, Math.Min(3, maxPieces), maxPieces + parts);
+        Assert.Equal(model.TriangleCount, pieces.TriangleCount);
+        var whole = Box(WorldVertices(model));
+        var rebuilt = Box(pieces.children.SelectMany(p => p.mesh!.vertices.Select(v => v + p.localPosition)));
+        Assert.True(Vector3.Distance(whole.min, rebuilt.min) < 1e-3f && Vector3.Distance(whole.max, rebuilt.max) < 1e-3f, $"{name}: {whole} vs {rebuilt}");
+        foreach (var piece in pieces.children)
+        {
+            // Centred on itself, so it tumbles about its own middle.
+            var (min, max) = Box(piece.mesh!.vertices);
+            Assert.True(((min + max) / 2).Length() < (max - min).Length(), $"{name}/{piece.name} is not centred on itself");
+            Assert.True(FrontFacesAgreeWithNormals(piece.mesh!), $"{name}/{piece.name} has faces wound against their normals");
+        }
+    }
+
+    [Fact]
+    public void Only_the_glowing_fish_glow()
+    {
+        Assert.All(ModelArt.Fish(1, true).All().Where(p => p.mesh is not null), p => Assert.True(p.CreateMaterial().emission.r > 0.2f));
+        Assert.All(ModelArt.Fish(1).All().Where(p => p.mesh is not null), p => Assert.Equal(Color.clear, p.CreateMaterial().emission));
+    }
+
+    static IEnumerable<Vector3> WorldVertices(ModelPart root)
+    {
+        var list = new List<Vector3>();
+        void Visit(ModelPart p, Matrix4x4 parent)
+        {
+            var space = p.LocalMatrix * parent;
+            if (!p.active) return;
+            if (p.mesh is not null) list.AddRange(p.mesh.vertices.Select(v => Vector3.Transform(v, space)));
+            foreach (var c in p.children) Visit(c, space);
+        }
+        Visit(root, Matrix4x4.Identity);
+        return list;
+    }
+
+    static (Vector3 min, Vector3 max) Box(IEnumerable<Vector3> points) =>
+        points.Aggregate((min: new Vector3(float.MaxValue), max: new Vector3(float.MinValue)), (b, v) => (Vector3.Min(b.min, v), Vector3.Max(b.max, v)));
 
     static bool FrontFacesAgreeWithNormals(Mesh m)
     {

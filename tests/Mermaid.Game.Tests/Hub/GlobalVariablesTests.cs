@@ -26,6 +26,36 @@ public class GlobalVariablesTests : HubTest
     }
 
     [Theory]
+    [InlineData("3#1#-2#4#7#9", true, new[] { 3, 1, -2, 4, 7, 9 })]
+    [InlineData(null, true, new[] { 0, 0, 0, 0, 0, 0 })]
+    [InlineData("3#1#2#4#7", false, new[] { 0, 5, 0, 0, 0, 4 })]
+    [InlineData("3#1#2#4#7#9#1", false, new[] { 0, 5, 0, 0, 0, 4 })]
+    [InlineData("3#x#2#4#7#9", false, new[] { 0, 5, 0, 0, 0, 4 })]
+    [InlineData("3# 1#2#4#7#9", false, new[] { 0, 5, 0, 0, 0, 4 })]
+    [InlineData("3#99999999999#2#4#7#9", false, new[] { 0, 5, 0, 0, 0, 4 })]
+    [InlineData("", false, new[] { 0, 5, 0, 0, 0, 4 })]
+    public void The_outfit_reader_takes_six_whole_numbers_or_leaves_the_outfit_alone(string? stored, bool read, int[] outfit)
+    {
+        if (stored is not null) PlayerPrefs.SetString("DressUpClothesString", stored);
+        var state = new GameObject("GlobalVariables").AddComponent<GlobalVariables>();
+        Assert.Equal(read, state.LoadDressUpClothesString());
+        Assert.Equal(outfit, Outfit());
+        Assert.Equal(read ? 0 : 1, LogCount("DressUp clothes record ignored"));
+    }
+
+    [Fact]
+    public void A_saved_outfit_reads_back_as_it_was()
+    {
+        Open("DressUp");
+        (GlobalVariables.currentTiara, GlobalVariables.currentEarrings, GlobalVariables.currentTail) = (2, 3, 1);
+        Backend.SetActive(false);
+        Host.Step();
+        (GlobalVariables.currentTiara, GlobalVariables.currentEarrings, GlobalVariables.currentTail) = (0, 0, 4);
+        Assert.True(Object.FindObjectOfType<GlobalVariables>()!.LoadDressUpClothesString());
+        Assert.Equal([2, 5, 3, 0, 0, 1], Outfit());
+    }
+
+    [Theory]
     [InlineData("DressUp", true, "2#5#0#0#0#1")]
     [InlineData("DressUp", false, null)]
     [InlineData("Decoration", true, null)]

@@ -52,7 +52,8 @@ public class HostAndTutorialTests : HubTest
         Assert.Equal(1, PlayerPrefs.GetInt("Tutorial 2D", 0));
         Assert.False(Find("Canvas/TutorialPanel").activeSelf);
         Assert.True(Find("Canvas/SelectModePanel").activeSelf);
-        Press("Canvas/SelectModePanel/TapAnywhere");
+        Run(0.8);
+        TapOn(Find("Canvas/Title/Logo"));
         Assert.False(Find("Canvas/SelectModePanel").activeSelf);
 
         Open("MainScene");

@@ -39,20 +39,61 @@ public class HubGamesTests() : HubTest("MainScene", "LoadingScene")
     }
 
     [Theory]
-    [InlineData("Doctor")]
-    [InlineData("DressUp")]
-    [InlineData("Cleaning")]
-    [InlineData("HiddenObjects")]
-    public void A_game_whose_scene_is_not_in_the_build_is_locked_and_does_nothing(string scene)
+    [InlineData("Doctor", "Doctor")]
+    [InlineData("DressUp", "Dress Up")]
+    [InlineData("Cleaning", "Ocean Clean-up")]
+    [InlineData("HiddenObjects", "Hidden Objects")]
+    public void A_game_whose_scene_is_not_in_the_build_is_locked_and_a_tap_says_it_is_coming_soon(string scene, string caption)
     {
         OpenHub();
+        Run(0.8);
         Assert.True(Find(Games + scene + "/Lock").activeInHierarchy);
-        Assert.False(Get<Button>(Games + scene).interactable);
-        Press(Games + scene);
+        TapOn(Find(Games + scene));
+        Assert.True(SoundManager.Instance!.hint!.isPlaying);
+        Assert.True(Get<Menu>("Canvas/PopUps/PopUpMessage").IsOpen);
+        Assert.Equal(caption, Get<Text>("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/HeaderHolder/TextHeader").text);
+        Assert.Equal("Coming soon", Get<Text>("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ContentHolder/TextBG/TextMessage").text);
         Run(1.5);
         Assert.Equal("MainScene", SceneName);
         Assert.Null(GlobalVariables.sceneToLoad);
         Assert.Throws<Xunit.Sdk.XunitException>(() => Find(Games + "Decoration/Lock"));
+    }
+
+    [Fact]
+    public void On_a_locked_card_the_words_stand_clear_of_the_lock()
+    {
+        OpenHub();
+        var lockRect = (RectTransform)Find(Games + "Doctor/Lock").transform;
+        var words = (RectTransform)Find(Games + "Doctor/TextLocked").transform;
+        float gap = (lockRect.anchoredPosition.Y - lockRect.sizeDelta.Y / 2f) - (words.anchoredPosition.Y + words.sizeDelta.Y / 2f);
+        Assert.True(gap >= 10f, $"the words are {gap} reference pixels from the lock");
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_first_tap_on_a_card_opens_its_game_and_puts_the_pointer_away()
+    {
+        StandInMiniGame("Decoration");
+        Open("MainScene");
+        Host.Step();
+        for (int i = 0; i < 3; i++) Press("Canvas/TutorialPanel/ButtonNext");
+        Run(0.8);
+        Assert.True(Find("Canvas/SelectModePanel").activeInHierarchy);
+        TapOn(Find(Games + "Decoration"));
+        Assert.False(Find("Canvas/SelectModePanel").activeInHierarchy);
+        Assert.Equal("Decoration", GlobalVariables.sceneToLoad);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("NoSuchGame", true)]
+    public void The_loading_scene_with_nothing_to_load_goes_to_the_hub(string? sceneToLoad, bool warned)
+    {
+        GlobalVariables.sceneToLoad = sceneToLoad;
+        Open("LoadingScene");
+        Assert.True(RunUntilScene("MainScene", 1));
+        Assert.DoesNotContain(Host.LogLines(), e => e.Level >= LogLevel.Error);
+        Assert.Equal(warned ? 1 : 0, LogCount("Scene 'NoSuchGame' is not in the build"));
     }
 
     [Fact]

@@ -11,8 +11,15 @@ namespace Mermaid.Game.Tests.Hub;
 public abstract class HubTest : GameRunTest
 {
     /// <param name="scenes">The catalogue's scenes to register; all of them when null.</param>
+    /// <summary>
+    /// The 2D scenes hand sounds not made yet to their sources a few frames later; tests that check what
+    /// plays start with every sound made, as a run that went through the adventure does.
+    /// </summary>
+    static readonly Lazy<TimeSpan> SoundsMade = new(Mermaid.Game.Art.ArtKit.WarmSounds);
+
     protected HubTest(params string[]? scenes) : base(seed: 7)
     {
+        _ = SoundsMade.Value;
         foreach (var (name, build) in SceneCatalog.Scenes)
             if (scenes is null || scenes.Length == 0 || scenes.Contains(name)) SceneManager.Register(name, build);
     }

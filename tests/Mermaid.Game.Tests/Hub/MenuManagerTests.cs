@@ -89,6 +89,46 @@ public class MenuManagerTests : HubTest
         Assert.False(message.activeSelf);
     }
 
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("back key")]
+    public void A_closing_pop_up_lets_the_next_tap_and_the_back_key_through_at_once(string input)
+    {
+        OpenMiniGame();
+        Run(0.8);
+        Menus.ShowPopUpMessage("Title", "Words");
+        Run(0.6);
+        TapOn(Find("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ButtonsHolder/ButtonOk"));
+        Assert.False(Get<Menu>("Canvas/PopUps/PopUpMessage").IsOpen);
+        if (input == "tap")
+        {
+            TapOn(Find("Canvas/Hud/ButtonSettings"));
+            Assert.True(Get<Menu>("Canvas/PopUps/PopUpSettings").IsOpen);
+        }
+        else
+        {
+            Backend.PressKey(KeyCode.Escape);
+            Host.Step();
+            Assert.Equal("MainScene", GlobalVariables.sceneToLoad);
+        }
+    }
+
+    [Fact]
+    public void A_pop_up_opened_again_while_it_closes_stays_open_and_takes_taps()
+    {
+        OpenMiniGame();
+        var message = Find("Canvas/PopUps/PopUpMessage");
+        Menus.ShowPopUpMessage("Title", "Words");
+        Run(0.6);
+        Menus.ClosePopUpMenu(message);
+        Run(0.3);
+        Menus.ShowPopUpMessage("Title", "Again");
+        Run(1.5);
+        Assert.True(message.activeSelf);
+        TapOn(Find("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ButtonsHolder/ButtonOk"));
+        Assert.False(message.GetComponent<Menu>()!.IsOpen);
+    }
+
     [Fact]
     public void The_banner_shows_while_playing_and_the_win_screen_takes_it_away()
     {

@@ -100,6 +100,43 @@ public class SoundTests : HubTest
     }
 
     [Fact]
+    public void An_unknown_sound_name_is_one_warning_per_name_and_no_error()
+    {
+        OpenSettings();
+        foreach (var name in new[] { "Drier", "Drier", "Gong", "Drier" })
+        {
+            SoundManager.PlaySound(name);
+            SoundManager.StopSound(name);
+        }
+        Host.Step();
+        Assert.DoesNotContain(Host.LogLines(), e => e.Level >= LogLevel.Error);
+        Assert.Equal(1, LogCount("Unknown sound: Play_Drier"));
+        Assert.Equal(1, LogCount("Unknown sound: Stop_Drier"));
+        Assert.Equal(1, LogCount("Unknown sound: Play_Gong"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sounds_not_made_yet_come_from_worker_threads_and_music_asked_for_meanwhile_starts_when_it_arrives(bool stoppedMeanwhile)
+    {
+        Mermaid.Game.Art.ArtCache.Clear();
+        PlayerPrefs.SetInt("Tutorial 2D", 1);
+        Open("MainScene");
+        Assert.NotNull(Sounds.buttonClick!.clip);
+        if (stoppedMeanwhile) Sounds.Stop_MenuMusic();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Sounds.GetComponentsInChildren<AudioSource>().Any(s => s.clip is null) && clock.Elapsed.TotalSeconds < 30)
+        {
+            Thread.Sleep(10);
+            Host.Step();
+        }
+        Host.Step();
+        Assert.Equal(!stoppedMeanwhile, Sounds.menuMusic!.isPlaying);
+        Assert.False(Sounds.winSound!.isPlaying);
+    }
+
+    [Fact]
     public void A_named_sound_plays_later_in_the_frame_not_within_the_call()
     {
         OpenSettings();

@@ -61,6 +61,8 @@ public sealed class MainMenuTests : MenusTest
 
     [Theory]
     [InlineData("", "")]
+    [InlineData("   ", "")]
+    [InlineData("  Marina  ", "Marina")]
     [InlineData("Ondine 🐚", "Ondine 🐚")]
     [InlineData("李娜 Żaneta-Ölçü", "李娜 Żaneta-Ölçü")]
     [InlineData("Abcdefghijklmnopqrstuvwxyz", "Abcdefghijklmnopqrstuvwx")]
@@ -75,7 +77,7 @@ public sealed class MainMenuTests : MenusTest
         Controller.SaveName();
         Host.Step();
 
-        Assert.Equal(kept, PlayerPrefs.GetString("PlayerName", "(none)"));
+        Assert.Equal(kept, PlayerPrefs.GetString("PlayerName", ""));
         Assert.Equal(kept, TextAt("Canvas/InApp/PlayerName"));
         Assert.Equal(1, PlayerPrefs.GetInt("Started"));
         Assert.False(Active($"{Menu}/NamePnl"));
@@ -149,6 +151,7 @@ public sealed class MainMenuTests : MenusTest
         Assert.False(Find($"{Menu}/chooseGame/City/Lock").activeSelf);
         Assert.False(Find($"{Menu}/chooseGame/City/LockShade").activeSelf);
         Assert.True(Find($"{Menu}/chooseGame/City/Text").activeSelf);
+        Assert.False(Active($"{Menu}/chooseGame/UnlockCity"));
 
         Restart();
         Enter("MainMenu");
@@ -237,12 +240,40 @@ public sealed class MainMenuTests : MenusTest
     }
 
     [Fact]
-    public void The_rate_and_more_games_buttons_open_the_configured_pages()
+    public void The_rate_and_more_games_buttons_open_the_configured_pages_after_the_grown_up_question()
     {
         Enter("MainMenu");
+        var gate = Controller.parentalGate!;
         Controller.RateNow();
+        Assert.True(Active($"{Menu}/ParentalGate"));
+        gate.Answer((gate.rightAnswer + 1) % 3);
+        Assert.Empty(Backend.OpenedUrls);
+        Assert.False(Active($"{Menu}/ParentalGate"));
+
+        Controller.RateNow();
+        gate.Answer(gate.rightAnswer);
         Controller.moregames();
+        Tap($"{Menu}/ParentalGate/Panel/CloseButton");
+        Controller.moregames();
+        Tap($"{Menu}/ParentalGate/Panel/Answer{gate.rightAnswer + 1}");
+
         Assert.Equal([GameConfig.Current.storePage, GameConfig.Current.gamesPage], Backend.OpenedUrls);
+    }
+
+    // The question is a sum whose answer is among the three buttons, at the place the gate says.
+    [Fact]
+    public void The_grown_up_question_shows_its_answer_among_three_different_ones()
+    {
+        Enter("MainMenu");
+        var gate = Controller.parentalGate!;
+        for (int round = 0; round < 20; round++)
+        {
+            gate.Ask("https://example.org/");
+            var sum = TextAt($"{Menu}/ParentalGate/Panel/Question").Split(' ', '+', '?').Where(t => int.TryParse(t, out _)).Sum(int.Parse);
+            var answers = Enumerable.Range(1, 3).Select(i => int.Parse(TextAt($"{Menu}/ParentalGate/Panel/Answer{i}/Text"))).ToArray();
+            Assert.Equal(3, answers.Distinct().Count());
+            Assert.Equal(sum, answers[gate.rightAnswer]);
+        }
     }
 
     [Fact]

@@ -39,27 +39,36 @@ public sealed class ShopTests : MenusTest
         Assert.Same(ModelArt.BodyTexture(3), Get<MeshRenderer>("Platform/Character1/Tail1/Tail2").sharedMaterial.mainTexture);
         foreach (var key in new[] { ModelTextures.BodyNames[0], ModelArt.HatNames[0], ModelArt.GlassesNames[0] })
             Assert.Equal(1, PlayerPrefs.GetInt(key));
-        Assert.Equal((0, 0, 0, 0), (Shop.p, Shop.textureNo, Shop.HatNo, Shop.GlassesNo));
+        Assert.Equal((0, 3, 4, 2), (Shop.p, Shop.textureNo, Shop.HatNo, Shop.GlassesNo));
         Assert.True(Active("Canvas/InApp/PricePanel/PlayButton"));
         Assert.False(Active("Canvas/InApp/PricePanel/BuyButton"));
         Assert.Equal(Coins.ToString(), TextAt("Canvas/InApp/Coins/Text"));
     }
 
+    // A priced item is previewed with its price and the buy button until bought; an owned or free one is
+    // worn at once, says so and becomes the choice.
     [Theory]
-    [InlineData(true, 3, "Hat_Pirate", "setHat", 500)]
-    [InlineData(false, 5, "Glasses_Goggles", "setGlasses", 450)]
-    public void Choosing_an_item_shows_it_owns_it_stores_it_and_shows_its_price(bool hat, int index, string key, string pref, int price)
+    [InlineData(true, 3, "Hat_Pirate", "setHat", false, "500")]
+    [InlineData(true, 3, "Hat_Pirate", "setHat", true, "Owned")]
+    [InlineData(false, 5, "Glasses_Goggles", "setGlasses", false, "450")]
+    [InlineData(false, 0, "Glasses_None", "setGlasses", false, "Owned")]
+    public void Choosing_an_item_shows_it_and_makes_it_the_choice_only_when_it_is_owned(bool hat, int index, string key, string pref, bool bought, string price)
     {
+        if (bought) PlayerPrefs.SetInt(key, 1);
+        PlayerPrefs.SetInt(pref, 2);
         OpenShop();
         if (hat) Shop.ChooseHat(1); else Shop.ChooseGlasses(1);
 
         if (hat) Shop.ChooseHat(index); else Shop.ChooseGlasses(index);
 
+        bool owned = price == "Owned";
         var shown = hat ? First.Hats.Select(h => h!.HatObj!) : First.Glasses.Select(g => g!.GlassesObj!);
         Assert.Equal([index], shown.Select((o, i) => (o, i)).Where(x => x.o.activeSelf).Select(x => x.i));
-        Assert.Equal(1, PlayerPrefs.GetInt(key));
-        Assert.Equal(index, PlayerPrefs.GetInt(pref));
-        Assert.Equal(price.ToString(), TextAt("Canvas/InApp/PricePanel/PriceTag/Price"));
+        Assert.Equal(owned ? 1 : 0, PlayerPrefs.GetInt(key));
+        Assert.Equal(owned ? index : 2, PlayerPrefs.GetInt(pref));
+        Assert.Equal(price, TextAt("Canvas/InApp/PricePanel/PriceTag/Price"));
+        Assert.Equal(!owned, Active("Canvas/InApp/PricePanel/PriceTag/Coin"));
+        Assert.Equal((owned, !owned), (Active("Canvas/InApp/PricePanel/PlayButton"), Active("Canvas/InApp/PricePanel/BuyButton")));
         Assert.Equal((hat, !hat), (Shop.Hatselected, Shop.GlassesSelected));
     }
 
@@ -72,7 +81,7 @@ public sealed class ShopTests : MenusTest
         Host.RunSeconds(0.5);
         Assert.Same(ModelArt.BodyTexture(2), First.PlayerBody.materials[0].mainTexture);
         Assert.Same(ModelArt.HairTexture(2), First.PlayerBody.materials[1].mainTexture);
-        Assert.Equal(2, PlayerPrefs.GetInt("setTexture"));
+        Assert.Equal(0, PlayerPrefs.GetInt("setTexture"));
         Assert.Equal(MainMenuStage.TexturePrices[2].ToString(), TextAt("Canvas/InApp/PricePanel/PriceTag/Price"));
 
         Shop.ChoosePlayer(1);
@@ -81,6 +90,7 @@ public sealed class ShopTests : MenusTest
         Host.RunSeconds(0.7);
 
         Assert.Equal((1, 0), (Shop.p, Shop.textureNo));
+        Assert.Equal((1, 1), (PlayerPrefs.GetInt("Player"), PlayerPrefs.GetInt("setTexture")));
         Assert.False(First.Player!.activeSelf);
         Assert.True(Shop.playerData[1].Player!.activeSelf);
         Assert.Same(Shop.playerData[1].P_BodyTexture[0], Shop.playerData[1].PlayerBody!.materials[0].mainTexture);
@@ -207,6 +217,7 @@ public sealed class ShopTests : MenusTest
         OpenShop();
         var message = Shop.popUpMsg!;
         Assert.True(message.activeSelf);
+        Assert.True(Find("Canvas/InApp/ChooseGamePnl/Panel/WatchForFreeMode").activeSelf);
         message.SetActive(false);
 
         Shop.GoToFreeMode(true);
@@ -222,6 +233,7 @@ public sealed class ShopTests : MenusTest
         Host.RunSeconds(5.5);
         Assert.Equal(2, PlayerPrefs.GetInt("Ads"));
         Assert.Equal("2 / 1", TextAt("Canvas/InApp/ChooseGamePnl/Panel/popUpMsg/Count"));
+        Assert.False(Find("Canvas/InApp/ChooseGamePnl/Panel/WatchForFreeMode").activeSelf);
 
         Shop.GoToFreeMode(true);
         Host.Step();
@@ -229,17 +241,121 @@ public sealed class ShopTests : MenusTest
         Assert.Equal("Loading", SceneName);
     }
 
-    [Fact]
-    public void Leaving_for_the_levels_stores_the_previewed_hat_and_glasses()
+    // The shop used to start its preview at hat and glasses 0 and store those on leaving, taking off
+    // what the player had bought.
+    [Theory]
+    [InlineData(false, 5, 4)]
+    [InlineData(true, 5, 4)]
+    public void Leaving_for_the_levels_keeps_the_bought_hat_and_glasses_unless_others_were_chosen(bool changed, int hat, int glasses)
     {
+        PlayerPrefs.SetInt(ModelArt.HatNames[hat], 1);
+        PlayerPrefs.SetInt(ModelArt.GlassesNames[glasses], 1);
+        PlayerPrefs.SetInt("setHat", hat);
+        PlayerPrefs.SetInt("setGlasses", glasses);
         OpenShop();
-        PlayerPrefs.SetInt("setHat", 5);
-        PlayerPrefs.SetInt("setGlasses", 4);
+        if (changed)
+        {
+            Shop.ChooseHat(0);
+            Shop.ChooseGlasses(1);
+        }
 
         Shop.GoToFreeMode(false);
         Host.Step();
 
-        Assert.Equal((0, 0, 0), (PlayerPrefs.GetInt("FreeMode", -1), PlayerPrefs.GetInt("setHat", -1), PlayerPrefs.GetInt("setGlasses", -1)));
+        // Hat 0 ("none") is free, so choosing it takes the hat off; glasses 1 have a price and are only previewed.
+        Assert.Equal(changed ? (0, 0, glasses) : (0, hat, glasses), (PlayerPrefs.GetInt("FreeMode", -1), PlayerPrefs.GetInt("setHat", -1), PlayerPrefs.GetInt("setGlasses", -1)));
         Assert.Equal("LevelSelection", SceneName);
+    }
+
+    // Each character lists the textures from her own colour on; what is stored is the texture's place in
+    // the full list, so the level (which wears that list) shows the colour bought: Coralie's second colour
+    // is lilac (2), Lila's fourth is turquoise (0).
+    [Theory]
+    [InlineData(0, 2, 2)]
+    [InlineData(1, 1, 2)]
+    [InlineData(2, 3, 0)]
+    [InlineData(2, 1, 3)]
+    public void The_colour_bought_on_any_mermaid_is_the_colour_worn_in_the_level(int character, int slot, int texture)
+    {
+        CoinWallet.Add(CoinWallet.Coins, 1000);
+        OpenShop();
+        Shop.ChoosePlayer(character);
+        Host.RunSeconds(0.7);
+        Shop.ChooseTexture(slot);
+        Host.RunSeconds(0.6);
+        Assert.Same(ModelArt.BodyTexture(texture), Shop.playerData[character].PlayerBody!.materials[0].mainTexture);
+
+        Shop.openbuyy();
+        Assert.Equal(texture, PlayerPrefs.GetInt("setTexture", -1));
+        Shop.GoToFreeMode(false);
+        Host.Step();
+        Enter("Level");
+
+        Host.Step();
+        Assert.Same(ModelArt.BodyTexture(texture), Mermaid.Game.Adventure.Level.QuestManager.ins!.PlayerSkin!.materials[0].mainTexture);
+    }
+
+    [Fact]
+    public void The_shop_opens_on_the_mermaid_chosen_on_the_menu_in_her_stored_colour()
+    {
+        Enter("MainMenu");
+        MainMenu.instance!.play();
+        MainMenu.instance.ChoosePlayer3();
+        Assert.Equal(2, PlayerPrefs.GetInt("setTexture", -1));
+        MainMenu.instance.PlayGame();
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal((2, 0), (Shop.p, Shop.textureNo));
+        Assert.Equal([false, false, true], Shop.playerData.Select(c => c.Player!.activeSelf));
+        Assert.Same(ModelArt.BodyTexture(2), Shop.playerData[2].PlayerBody!.materials[0].mainTexture);
+        Assert.Equal(MainMenuTexts.Owned, TextAt("Canvas/InApp/PricePanel/PriceTag/Price"));
+    }
+
+    // Two character buttons pressed within the platform's turn used to leave both figures standing.
+    [Theory]
+    [InlineData(new[] { 1, 2 }, 0.1)]
+    [InlineData(new[] { 1, 2 }, 0.35)]
+    [InlineData(new[] { 2, 0, 1 }, 0.25)]
+    public void Quick_character_presses_leave_only_the_last_one_on_the_platform(int[] presses, double apart)
+    {
+        OpenShop();
+        foreach (int x in presses)
+        {
+            Shop.ChoosePlayer(x);
+            Host.RunSeconds(apart);
+        }
+        Host.RunSeconds(1);
+
+        int last = presses[^1];
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == last), Shop.playerData.Select(c => c.Player!.activeSelf));
+        Assert.Equal(last, Shop.p);
+    }
+
+    [Fact]
+    public void The_video_offer_asked_for_is_a_gift_and_the_one_after_a_short_buy_says_why()
+    {
+        OpenShop();
+        Shop.getCoins();
+        Assert.Equal(MainMenuTexts.FreeCoinsTitle, TextAt("Canvas/InApp/watchVideoPanel/Panel/Title"));
+        Assert.False(Active("Canvas/InApp/watchVideoPanel/Panel/WatchAndBuy"));
+        Shop.NowatchVideo();
+
+        Shop.ChooseHat(1);
+        Shop.openbuyy();
+        Assert.Equal(MainMenuTexts.VideoTitle, TextAt("Canvas/InApp/watchVideoPanel/Panel/Title"));
+        Assert.True(Active("Canvas/InApp/watchVideoPanel/Panel/WatchAndBuy"));
+    }
+
+    [Fact]
+    public void A_previewed_hat_not_bought_is_not_worn_in_the_level()
+    {
+        PlayerPrefs.SetInt(ModelArt.HatNames[2], 1);
+        PlayerPrefs.SetInt("setHat", 2);
+        OpenShop();
+        Shop.ChooseHat(1);
+        Shop.GoToFreeMode(false);
+        Host.Step();
+        Assert.Equal(2, PlayerPrefs.GetInt("setHat", -1));
     }
 }

@@ -61,6 +61,11 @@ public sealed class GameConfigTests : IDisposable
     [InlineData("\"\"")]
     [InlineData("42")]
     [InlineData("null")]
+    [InlineData("\" https://example.org/p\"")]
+    [InlineData("\"https://example.org/p \"")]
+    [InlineData("\"https://example.org/p\\u0000\"")]
+    [InlineData("\"https://example.org/p\\n\"")]
+    [InlineData("\"https://example.org/\\ud800\"")]
     public void A_bad_address_is_ignored_alone_with_a_warning(string badValue)
     {
         var config = LoadWith($$"""{"privacyPolicy": {{badValue}}, "storePage": "https://store.example/app"}""");

@@ -185,7 +185,7 @@ public sealed class LevelMangerTests : MenusTest
             Assert.Equal(Total, content.transform.childCount);
             Assert.Same(Get<ScrollRect>("Canvas/ScrollView"), persistent.scrollRect);
             Assert.Equal(scene != "LevelSelection", persistent.icons);
-            Assert.Equal((float)(Total - 1) / Total, persistent.scrollRect!.horizontalNormalizedPosition, 3);
+            Assert.Equal(0f, persistent.scrollRect!.horizontalNormalizedPosition, 3);
             Assert.Equal(2, Get<Levels>($"{Content}/6").Stars.Count(s => s!.activeSelf));
             Assert.True(Active($"{Content}/{Total}/CurrentLevel"));
         }

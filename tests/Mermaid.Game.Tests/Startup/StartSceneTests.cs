@@ -40,6 +40,32 @@ public sealed class StartSceneTests : ServiceTest
         Assert.True(Backend.KeepAwake);
     }
 
+    // Nothing is collected, asked or shown before the player agrees; adverts wait for the consent form's answer.
+    [Fact]
+    public void Analytics_consent_and_adverts_wait_for_the_agreement_and_adverts_for_the_consent()
+    {
+        AdNetwork.settings.consentRequired = true;
+        AdNetwork.settings.deviceHashedId = "";
+        StartGame();
+        Host.RunSeconds(5);
+        Assert.False(AnalyticsService.collectionEnabled);
+        Assert.False(AnalyticsManager.HasInstance);
+        Assert.False(AdsManager.HasInstance);
+        Assert.Null(ConsentInformation.LastRequest);
+        Assert.False(AdNetwork.isInitialized);
+
+        Tap(ButtonAt("Canvas", "PrivacyPanel/Panel/AgreeButton"));
+        Assert.True(Host.RunUntil(() => AdNetwork.Runner.IsShowingConsent, 3), "the consent form was not shown");
+        Host.RunSeconds(2);
+        Assert.True(AnalyticsService.collectionEnabled);
+        Assert.False(AdNetwork.isInitialized);
+        Assert.Null(AdsManager.Ins.adInterstitial);
+
+        AdNetwork.Runner.AnswerConsent(true);
+        var ads = AdsManager.Ins;
+        Assert.True(Host.RunUntil(() => ads.IsIntAdLoaded && ads.IsRewardAdLoaded, 3), "the adverts did not load after the consent");
+    }
+
     [Fact]
     public void A_second_start_skips_the_panel()
     {
@@ -59,6 +85,9 @@ public sealed class StartSceneTests : ServiceTest
     {
         StartGame();
         Tap(ButtonAt("Canvas", "PrivacyPanel/Panel/LinkButton"));
+        Assert.Empty(Backend.OpenedUrls);
+        var gate = GameObject.Find("/Canvas/ParentalGate")!.GetComponent<Mermaid.Game.Adventure.Menus.ParentalGate>()!;
+        gate.Answer(gate.rightAnswer);
         Assert.Equal([GameConfig.Current.privacyPolicy], Backend.OpenedUrls);
 
         Tap(ButtonAt("Canvas", "PrivacyPanel/Panel/ExitButton"));

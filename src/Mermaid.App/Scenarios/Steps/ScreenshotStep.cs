@@ -1,6 +1,9 @@
 namespace Mermaid.App.Scenarios.Steps;
 
-/// <summary><c>{"screenshot": "menu.png"}</c>: the last shown frame as a PNG; a headless run says it skipped.</summary>
+/// <summary>
+/// <c>{"screenshot": "menu.png"}</c>: the window as a PNG; a headless run says it skipped. When the last frame
+/// was not drawn (a replay skips some), one more frame is drawn first.
+/// </summary>
 public sealed class ScreenshotStep : ScenarioStep
 {
     public required string File { get; init; }
@@ -15,6 +18,11 @@ public sealed class ScreenshotStep : ScenarioStep
         {
             context.Say($"  skipped: a headless run has no pixels ({File})");
             return true;
+        }
+        if (!context.FrameShown)
+        {
+            context.DrawNextFrame();
+            return false;
         }
         if (!context.TakeScreenshot(File, out string? error))
             throw new ScenarioFailure($"could not write the screenshot \"{File}\": {error}");

@@ -1,6 +1,6 @@
 namespace Mermaid.App.Scenarios.Steps;
 
-/// <summary>A step that waits for a condition, failing once its time-out (seconds of game time) runs out.</summary>
+/// <summary>A step that waits for a condition, failing once its time-out (seconds of game time) runs out; with no time-out it is a check of the moment.</summary>
 public abstract class TimedWaitStep : ScenarioStep
 {
     public const double DefaultTimeout = 10;
@@ -15,6 +15,7 @@ public abstract class TimedWaitStep : ScenarioStep
     public override bool Advance(ScenarioContext context)
     {
         if (IsMet(context)) return true;
+        if (Timeout == 0) throw new ScenarioFailure(WhyNot(context));
         if (context.Clock >= _deadline) throw new ScenarioFailure($"timed out after {Timeout:0.###} s: {WhyNot(context)}");
         return false;
     }

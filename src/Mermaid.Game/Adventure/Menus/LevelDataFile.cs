@@ -1,14 +1,21 @@
 using System.Formats.Nrbf;
 using System.Text;
+using Mermaid.Game.Platform;
 
 namespace Mermaid.Game.Adventure.Menus;
 
 /// <summary>
-/// The progress file's bytes: one <see cref="LevelData"/> in the binary object format of the standard .NET
+/// The progress file: one <see cref="LevelData"/> in the binary object format of the standard .NET
 /// binary formatter (MS-NRBF), written record by record so the file stays readable by that format's tools
 /// without the formatter itself. Reading accepts exactly the shape this writes (the header, one library,
 /// one "LevelData" class with its four typed members, an Int32 and a Boolean array, the end record) within
 /// <see cref="MaxBytes"/> and <see cref="MaxLevels"/>; anything else is unreadable.
+/// <para>
+/// <see cref="Load"/> and <see cref="Save"/> keep it on the disk: an unreadable file is set aside with one
+/// warning, a pipe, device or folder in its place is left alone with one warning, and a save writes a new
+/// file that then replaces the old one. A save that would put a fresh start over a file holding stars
+/// first keeps that file as "name.bak" and logs it, so a flipped first-run flag cannot silently wipe them.
+/// </para>
 /// </summary>
 public static class LevelDataFile
 {
@@ -26,6 +33,61 @@ public static class LevelDataFile
         BinaryLibrary = 12, ArraySinglePrimitive = 15;
     const byte BinaryTypePrimitive = 0, BinaryTypePrimitiveArray = 7;
     const byte PrimitiveBoolean = 1, PrimitiveInt32 = 8;
+
+    /// <summary>The suffix of the copy kept before a fresh start replaces earned stars.</summary>
+    public const string BackupSuffix = ".bak";
+
+    static readonly PerRun<SaveFailureReport> Failures = new(() => new SaveFailureReport());
+
+    /// <summary>The record in the file, or null when it is missing or cannot be read (see the class notes).</summary>
+    public static LevelData? Load(string path)
+    {
+        var result = RegularFile.TryRead(path, MaxBytes, out var bytes, out string problem);
+        switch (result)
+        {
+            case FileReadResult.Missing:
+                return null;
+            case FileReadResult.NotRegular:
+                Debug.LogWarning($"The level progress file {path} was not read ({problem}); it is treated as missing.");
+                return null;
+            case FileReadResult.Read:
+                var record = Decode(bytes, out string? why);
+                if (record is not null) return record;
+                problem = why ?? "";
+                break;
+        }
+        string? aside = AtomicFile.SetAside(path);
+        Debug.LogWarning($"The level progress file {path} cannot be read ({problem}); "
+            + (aside is null ? "it is treated as missing." : $"it was moved to {aside} and is treated as missing."));
+        return null;
+    }
+
+    /// <summary>Writes the record in place of the file; a failure is logged once per cause and leaves the old file whole.</summary>
+    public static void Save(string path, LevelData data)
+    {
+        try
+        {
+            KeepEarnedStars(path, data);
+            AtomicFile.WriteAllBytes(path, Encode(data));
+            Failures.Value.Succeeded($"The level progress is saved to {path} again.");
+        }
+        catch (Exception e) when (RegularFile.IsFileError(e))
+        {
+            Failures.Value.Failed(e, $"The level progress could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    static void KeepEarnedStars(string path, LevelData next)
+    {
+        if (HoldsStars(next)) return;
+        if (RegularFile.TryRead(path, MaxBytes, out var bytes, out _) != FileReadResult.Read) return;
+        if (Decode(bytes, out _) is not { } old || !HoldsStars(old)) return;
+        string backup = path + BackupSuffix;
+        AtomicFile.WriteAllBytes(backup, bytes);
+        Debug.LogWarning($"The level progress in {path} holds stars and is being replaced by a fresh start; the old file is kept as {backup}.");
+    }
+
+    static bool HoldsStars(LevelData data) => data.Stars is { } stars && stars.Any(s => s > 0);
 
     /// <summary>The library record's name: this game's module in the usual display-name form.</summary>
     public static string LibraryName { get; } =

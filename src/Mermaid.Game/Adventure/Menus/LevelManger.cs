@@ -152,6 +152,17 @@ public sealed class LevelManger : Behaviour
 
     int HighestOpenLevel() => Array.LastIndexOf(Levels, true) + 1;
 
+    /// <summary>The level the player is most likely to play next: the first open one without stars, else the highest open one.</summary>
+    public int NextLevelToPlay
+    {
+        get
+        {
+            for (int i = 0; i < Levels.Length && i < Stars.Length; i++)
+                if (Levels[i] && Stars[i] == 0) return i + 1;
+            return HighestOpenLevel();
+        }
+    }
+
     void OpenEveryLevel()
     {
         while (currentLevel < TotalLevels && currentLevel >= 1)
@@ -220,14 +231,7 @@ public sealed class LevelManger : Behaviour
         data.highScore = highScore;
         data.Levels = (bool[])Levels.Clone();
         data.IsGameStartedFirstTime = IsGameStartedFirstTime;
-        try
-        {
-            Platform.AtomicFile.WriteAllBytes(FilePath, LevelDataFile.Encode(data));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"The level progress could not be saved to {FilePath}: {e.Message}");
-        }
+        LevelDataFile.Save(FilePath, data);
     }
 
     /// <summary>
@@ -236,37 +240,6 @@ public sealed class LevelManger : Behaviour
     /// </summary>
     public void Load()
     {
-        string path = FilePath;
-        if (!File.Exists(path)) return;
-        var record = Read(path, out string problem);
-        if (record is not null)
-        {
-            data = record;
-            return;
-        }
-        string? aside = Platform.AtomicFile.SetAside(path);
-        Debug.LogWarning($"The level progress file {path} cannot be read ({problem}); "
-            + (aside is null ? "it is treated as missing." : $"it was moved to {aside} and is treated as missing."));
-    }
-
-    static LevelData? Read(string path, out string problem)
-    {
-        try
-        {
-            var bytes = Platform.AtomicFile.ReadBounded(path, LevelDataFile.MaxBytes);
-            if (bytes is null)
-            {
-                problem = $"it is larger than {LevelDataFile.MaxBytes} bytes";
-                return null;
-            }
-            var record = LevelDataFile.Decode(bytes, out string? why);
-            problem = why ?? "";
-            return record;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return null;
-        }
+        if (LevelDataFile.Load(FilePath) is { } record) data = record;
     }
 }

@@ -47,7 +47,8 @@ public sealed class Levels : Behaviour
         SetActive(LockIcon, !Unlock);
         if (btn is not null && btn) btn.interactable = Unlock;
         if (LevelNo is not null && LevelNo) LevelNo.gameObject.SetActive(Unlock);
-        if (Unlock) manager.ScrollPosition(n - 1);
+        // The list opens where the player goes on: at the first open level without stars.
+        if (Unlock && n == manager.NextLevelToPlay) manager.ScrollPosition(n - 1);
         bool current = n == manager.currentLevel;
         SetActive(CurrentLevel, current);
         for (int i = 0; i < Stars.Length; i++) SetActive(Stars[i], !current && i < stars);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Mermaid.Engine.UI;
 using Mermaid.Game.Platform;
 using Mermaid.Game.Services;
@@ -43,6 +44,15 @@ public sealed class MainMenu : Behaviour
     public AudioSource? sound;
     public gameStartPoint? start;
     public int adNo;
+    /// <summary>Shows how much of the name field's limit the typed name uses.</summary>
+    public Text? PlayerNameLength;
+    /// <summary>The grown-up question asked before the game opens a web address.</summary>
+    public ParentalGate? parentalGate;
+    /// <summary>The video offer that unlocks the locked mode, gone once it is unlocked.</summary>
+    public GameObject? unlockOffer;
+
+    // The panel the exit dialog covers, shown again when the player stays.
+    GameObject? _underExit;
 
     protected override void Awake()
     {
@@ -53,6 +63,8 @@ public sealed class MainMenu : Behaviour
         sound = GetComponent<AudioSource>();
         Time.timeScale = 1f;
         start = FindObjectOfType<gameStartPoint>();
+        // What is heard follows the stored setting from the start, so the icon never says otherwise.
+        AudioListener.volume = PlayerPrefs.GetInt("Volume", 0) == 1 ? 0f : 1f;
     }
 
     protected override void Start()
@@ -68,9 +80,41 @@ public sealed class MainMenu : Behaviour
 
     protected override void Update()
     {
-        if (TouchInput.GetKey(KeyCode.Escape) && TouchInput.GetKeyUp(KeyCode.Escape)) ExitWindow();
+        if (TouchInput.GetKey(KeyCode.Escape) && TouchInput.GetKeyUp(KeyCode.Escape)) Back();
         ShowVolumeIcon();
     }
+
+    /// <summary>
+    /// The back key: closes the topmost pop-up or panel first (in the shop, the shop's own); with nothing
+    /// open it asks whether to leave; on that question it means "No".
+    /// </summary>
+    public void Back()
+    {
+        if (Is(start) && Is(start.InApp) && start.InApp.activeInHierarchy)
+        {
+            if (Is(inappurchase.ins)) inappurchase.ins.Back();
+            return;
+        }
+        if (Is(parentalGate) && parentalGate.gameObject.activeSelf) parentalGate.Cancel();
+        else if (Shown(languagePnl)) languagePnl.SetActive(false);
+        else if (Shown(getBonusPnl)) ExitPnl();
+        else if (Shown(Exit)) ExitNo();
+        else if (Shown(Rate))
+        {
+            Rate.SetActive(false);
+            Ratelater();
+        }
+        else if (Shown(NamePnl)) CancelName();
+        else if (Shown(chooseGame)) ChangeCharacter();
+        else if (Shown(ChoosePlayerPnl))
+        {
+            ChoosePlayerPnl.SetActive(false);
+            SetActive(MainPanel, true);
+        }
+        else ExitWindow();
+    }
+
+    static bool Shown([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] GameObject? panel) => Is(panel) && panel.activeSelf;
 
     void ShowVolumeIcon()
     {
@@ -98,12 +142,21 @@ public sealed class MainMenu : Behaviour
     public void ChoosePlayer2() => ChoosePlayer(1);
     public void ChoosePlayer3() => ChoosePlayer(2);
 
+    // A newly chosen mermaid comes in her own colour, so the portrait, the shop and the level agree.
     void ChoosePlayer(int character)
     {
+        if (PlayerPrefs.GetInt("Player", 0) != character && Is(inappurchase.ins)) inappurchase.ins.WearOwnColour(character);
         PlayerPrefs.SetInt("Player", character);
         if (Is(SelectGameBtn) && SelectGameBtn.image is { } face && face && character < playerImage.Length) face.sprite = playerImage[character];
         SetActive(ChoosePlayerPnl, false);
         SetActive(chooseGame, true);
+    }
+
+    /// <summary>From the game-mode panel back to the character choice (the chosen mermaid's card).</summary>
+    public void ChangeCharacter()
+    {
+        SetActive(chooseGame, false);
+        SetActive(ChoosePlayerPnl, true);
     }
 
     public void PlayGame() => OpenShop();
@@ -141,13 +194,36 @@ public sealed class MainMenu : Behaviour
     public void ChangeName()
     {
         SetActive(NamePnl, true);
-        if (Is(PlayerName)) PlayerName.text = PlayerPrefs.GetString("PlayerName", "");
+        if (!Is(PlayerName)) return;
+        PlayerName.text = PlayerPrefs.GetString("PlayerName", "");
+        ShowNameLength(PlayerName.text);
+        PlayerName.ActivateInputField();
     }
 
+    /// <summary>Keeps the name as it was and closes the name panel.</summary>
+    public void CancelName() => SetActive(NamePnl, false);
+
+    /// <summary>The field's edit ended: Enter confirms the name; leaving the field another way does not.</summary>
+    public void NameEdited(string _)
+    {
+        if (Shown(NamePnl) && (TouchInput.GetKeyDown(KeyCode.Return) || TouchInput.GetKeyDown(KeyCode.KeypadEnter))) SaveName();
+    }
+
+    public void ShowNameLength(string name)
+    {
+        if (Is(PlayerNameLength) && Is(PlayerName))
+            PlayerNameLength.text = name.Length.ToString(CultureInfo.InvariantCulture) + " / " + PlayerName.characterLimit.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Stores the typed name (without spaces around it); an empty or blank one keeps the name there was.
+    /// The first confirmed name goes on to the shop.
+    /// </summary>
     public void SaveName()
     {
-        string name = WholeCharacters(Is(PlayerName) ? PlayerName.text : "");
-        PlayerPrefs.SetString("PlayerName", name);
+        string name = WholeCharacters(Is(PlayerName) ? PlayerName.text : "").Trim();
+        if (name.Length == 0) name = PlayerPrefs.GetString("PlayerName", "");
+        else PlayerPrefs.SetString("PlayerName", name);
         if (Is(PlayerNameInApp)) PlayerNameInApp.text = name;
         if (PlayerPrefs.GetInt("Started", 0) != 0)
         {
@@ -202,38 +278,59 @@ public sealed class MainMenu : Behaviour
         }
     }
 
+    /// <summary>Asks whether to leave; the menu panel under the question is hidden until the answer.</summary>
     public void ExitWindow()
     {
+        if (Shown(Exit)) return;
+        _underExit = Shown(chooseGame) ? chooseGame : Shown(ChoosePlayerPnl) ? ChoosePlayerPnl : MainPanel;
         SetActive(Exit, true);
-        SetActive(MainPanel, false);
+        SetActive(_underExit, false);
+        if (!ReferenceEquals(_underExit, MainPanel)) SetActive(MainPanel, false);
     }
 
     public void Exityes() => Application.Quit();
 
     public void ExitNo()
     {
-        SetActive(MainPanel, true);
+        SetActive(_underExit ?? MainPanel, true);
+        _underExit = null;
         SetActive(Exit, false);
     }
 
     public void RateNow()
     {
-        Application.OpenURL(GameConfig.Current.storePage);
+        OpenAddress(GameConfig.Current.storePage);
         SetActive(MainPanel, true);
     }
 
     public void Ratelater() => SetActive(MainPanel, true);
 
-    public void moregames() => Application.OpenURL(GameConfig.Current.gamesPage);
+    public void moregames() => OpenAddress(GameConfig.Current.gamesPage);
+
+    // A web address leaves the game, so a grown-up answers the gate's question first.
+    void OpenAddress(string address)
+    {
+        if (Is(parentalGate)) parentalGate.Ask(address);
+        else Application.OpenURL(address);
+    }
 
     public void YesToBonus() => LeaveBonusForShop();
 
     public void NoToBonus() => LeaveBonusForShop();
 
+    // The main panel, hidden under the gift, is there again when the player comes back from the shop.
     void LeaveBonusForShop()
     {
-        OpenShop();
         SetActive(getBonusPnl, false);
+        SetActive(MainPanel, true);
+        OpenShop();
+    }
+
+    /// <summary>Back from the shop: the coins shown again, and a menu panel there to use.</summary>
+    internal void ReturnFromShop()
+    {
+        ShowBalance();
+        if (!Shown(MainPanel) && !Shown(ChoosePlayerPnl) && !Shown(chooseGame)) SetActive(MainPanel, true);
     }
 
     public void ExitPnl()
@@ -250,6 +347,7 @@ public sealed class MainMenu : Behaviour
         LockedMode.interactable = !IsTrue;
         var marks = LockedMode.transform;
         for (int i = 0; i < 2 && i < marks.childCount; i++) marks.GetChild(i).gameObject.SetActive(IsTrue);
+        SetActive(unlockOffer, IsTrue);
     }
 
     public IEnumerator playTheGame()

@@ -9,9 +9,15 @@ namespace Mermaid.Game.Adventure.Menus;
 /// <summary>
 /// The character shop of the "MainMenu" scene, paid with coins: the mermaid turns on a platform while the
 /// player previews a character, a body texture (with its hair), a hat and glasses, each with its price.
-/// Choosing an item owns it and stores it as the choice; the buy button pays the previewed item's price.
-/// From here the player starts the level selection or the free mode; rewarded videos give coins, open the
-/// free mode or pay for the previewed item.
+/// Choosing an item the player owns (or a free one) stores it as the choice; an item not yet owned shows
+/// its price and the buy button, which pays it from the coin wallet and makes it the choice. From here the
+/// player starts the level selection or the free mode; rewarded videos give coins, open the free mode or
+/// pay for the previewed item.
+/// <para>
+/// "setTexture" holds the texture's place in the full texture list, which is the first character's
+/// order; the other characters list the same textures from their own colour on, so the shop turns their
+/// places into that index before storing, and the level wears exactly the colour the player saw.
+/// </para>
 /// </summary>
 public sealed class inappurchase : Behaviour
 {
@@ -47,6 +53,21 @@ public sealed class inappurchase : Behaviour
     public bool GlassesSelected;
     public bool ad;
     public int adNo;
+    /// <summary>Shown in place of the price when the previewed item is already the player's.</summary>
+    public string ownedText = "Owned";
+    /// <summary>The coin beside the price, hidden while the item is owned.</summary>
+    public GameObject? priceCoin;
+
+    /// <summary>The video offer's title: a gift when the player asked for coins, the reason when a buy fell short.</summary>
+    public Text? videoTitle;
+    public string freeCoinsTitle = "";
+    public string shortOfCoinsTitle = "";
+    /// <summary>The offer's "watch and get the item" answer, shown only when a buy fell short.</summary>
+    public GameObject? watchAndBuy;
+    /// <summary>The free-mode video offer, gone once the free mode is open.</summary>
+    public GameObject? freeModeOffer;
+
+    Coroutine? _preview;
 
     protected override void Awake() => ins = this;
 
@@ -58,34 +79,60 @@ public sealed class inappurchase : Behaviour
         var first = Character(0);
         if (first is not null)
         {
-            SetActive(Hat(first, PlayerPrefs.GetInt("setHat", 0))?.HatObj, true);
-            SetActive(Glasses(first, PlayerPrefs.GetInt("setGlasses", 0))?.GlassesObj, true);
-        }
-        p = textureNo = HatNo = GlassesNo = 0;
-        if (first is not null)
-        {
-            SetActive(first.Player, true);
-            int texture = PlayerPrefs.GetInt("setTexture", 0);
-            PutTextures(first, texture, hair: true);
             Own(first.P_BodyTexture.Length > 0 ? first.P_BodyTexture[0] : null);
             Own(Hat(first, 0)?.HatObj);
             Own(Glasses(first, 0)?.GlassesObj);
         }
+        PreviewChosen();
         int ads = PlayerPrefs.GetInt("Ads", 0);
         Debug.Log(ads.ToString(CultureInfo.InvariantCulture));
         if (ads < 2) SetActive(popUpMsg, true);
+        SetActive(freeModeOffer, ads < 2);
         UpdateScore();
     }
 
+    /// <summary>
+    /// Shows at once the character chosen on the menu ("Player") in the stored texture, hat and glasses:
+    /// what the player owns and wears now. The preview starts from the stored choices, so leaving without
+    /// touching anything keeps them.
+    /// </summary>
+    public void PreviewChosen()
+    {
+        StopPreview();
+        p = Math.Clamp(PlayerPrefs.GetInt("Player", 0), 0, Math.Max(0, playerData.Length - 1));
+        var character = Character(p);
+        if (character is null) return;
+        for (int i = 0; i < playerData.Length; i++) SetActive(playerData[i]?.Player, i == p);
+        textureNo = Math.Max(0, SlotOf(character, PlayerPrefs.GetInt("setTexture", 0)));
+        HatNo = Math.Clamp(PlayerPrefs.GetInt("setHat", 0), 0, Math.Max(0, character.Hats.Length - 1));
+        GlassesNo = Math.Clamp(PlayerPrefs.GetInt("setGlasses", 0), 0, Math.Max(0, character.Glasses.Length - 1));
+        PutTextures(character, textureNo, hair: true);
+        WearAccessories(character);
+        Hatselected = GlassesSelected = false;
+        ShowPrice(character.texturePrices, textureNo, IsOwned(Texture(character, textureNo)));
+        ShowPlay();
+    }
+
+    /// <summary>
+    /// Previews character x in her own first colour, which comes with her: it is owned and becomes the
+    /// stored texture, and she becomes the chosen character.
+    /// </summary>
     public void ChoosePlayer(int x)
     {
         var character = Character(x);
         if (character is null) return;
         PlayMove();
-        StartCoroutine(ChangePreview(false, x));
-        ShowPrice(character.texturePrices, 0);
-        var texture = character.P_BodyTexture.Length > 0 ? character.P_BodyTexture[0] : null;
-        if (Own(texture)) ShowPlay();
+        StartPreview(ChangePreview(false, x));
+        Hatselected = GlassesSelected = false;
+        var texture = Texture(character, 0);
+        bool owned = Own(texture);
+        ShowPrice(character.texturePrices, 0, owned);
+        if (owned)
+        {
+            ShowPlay();
+            PlayerPrefs.SetInt("Player", x);
+            StoreTexture(texture);
+        }
         UpdateScore();
     }
 
@@ -94,15 +141,13 @@ public sealed class inappurchase : Behaviour
         var character = Character(p);
         if (character is null || x < 0 || x >= character.P_BodyTexture.Length) return;
         PlayMove();
-        StartCoroutine(ChangePreview(true, x));
+        StartPreview(ChangePreview(true, x));
         Hatselected = false;
         GlassesSelected = false;
-        ShowPrice(character.texturePrices, x);
-        if (Own(character.P_BodyTexture[x]))
-        {
-            ShowPlay();
-            PlayerPrefs.SetInt("setTexture", x);
-        }
+        var texture = Texture(character, x);
+        bool owned = Choose(texture, Price(character.texturePrices, x));
+        ShowPrice(character.texturePrices, x, owned);
+        if (owned) StoreTexture(texture);
     }
 
     public void ChooseHat(int x)
@@ -115,12 +160,9 @@ public sealed class inappurchase : Behaviour
         SetActive(Hat(character, HatNo)?.HatObj, false);
         HatNo = x;
         SetActive(hat.HatObj, true);
-        ShowPrice(hat.HatPrice);
-        if (Own(hat.HatObj))
-        {
-            ShowPlay();
-            PlayerPrefs.SetInt("setHat", x);
-        }
+        bool owned = Choose(hat.HatObj, hat.HatPrice);
+        ShowPrice(hat.HatPrice, owned);
+        if (owned) PlayerPrefs.SetInt("setHat", x);
     }
 
     public void ChooseGlasses(int x)
@@ -133,13 +175,41 @@ public sealed class inappurchase : Behaviour
         SetActive(Glasses(character, GlassesNo)?.GlassesObj, false);
         GlassesNo = x;
         SetActive(glasses.GlassesObj, true);
-        ShowPrice(glasses.GlassesPrice);
-        if (Own(glasses.GlassesObj))
-        {
-            ShowPlay();
-            PlayerPrefs.SetInt("setGlasses", x);
-        }
+        bool owned = Choose(glasses.GlassesObj, glasses.GlassesPrice);
+        ShowPrice(glasses.GlassesPrice, owned);
+        if (owned) PlayerPrefs.SetInt("setGlasses", x);
     }
+
+    // A free item is the player's the moment she picks it; one with a price waits for the buy button.
+    bool Choose(string? key, int price)
+    {
+        bool owned = price <= 0 ? Own(key) : IsOwned(key);
+        if (owned) ShowPlay();
+        else ShowBuy();
+        return owned;
+    }
+
+    bool Choose(GameObject? item, int price) => Choose(item is not null && item ? item.name : null, price);
+
+    /// <summary>Character x's own first colour becomes hers and the stored texture (a new mermaid chosen on the menu).</summary>
+    public void WearOwnColour(int x)
+    {
+        var character = Character(x);
+        if (character is null) return;
+        var texture = Texture(character, 0);
+        if (Own(texture)) StoreTexture(texture);
+    }
+
+    /// <summary>The back key in the shop: the topmost dialog closes first; with none open, back to the menu.</summary>
+    public void Back()
+    {
+        if (Shown(watchVideoPanel)) NowatchVideo();
+        else if (Shown(BuyPnl)) BuyLater();
+        else if (Shown(ChooseGamePnl)) ChooseGamePnl.SetActive(false);
+        else if (MainMenu.instance is { } menu && menu && menu.start is { } switcher && switcher) switcher.gotoMainMenu();
+    }
+
+    static bool Shown([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] GameObject? panel) => panel is not null && panel && panel.activeSelf;
 
     public void openBuyPnl() => SetActive(BuyPnl, true);
 
@@ -151,7 +221,7 @@ public sealed class inappurchase : Behaviour
             buy();
             return;
         }
-        SetActive(watchVideoPanel, true);
+        ShowVideoOffer(shortOfCoins: true);
         SetActive(BuyPnl, false);
     }
 
@@ -173,7 +243,7 @@ public sealed class inappurchase : Behaviour
         if (!CoinWallet.Add(CoinWallet.Coins, -price))
         {
             UpdateScore();
-            SetActive(watchVideoPanel, true);
+            ShowVideoOffer(shortOfCoins: true);
             return;
         }
         ShowPlay();
@@ -190,9 +260,11 @@ public sealed class inappurchase : Behaviour
         }
         else
         {
-            Own(textureNo < character.P_BodyTexture.Length ? character.P_BodyTexture[textureNo] : null);
-            PlayerPrefs.SetInt("setTexture", textureNo);
+            var texture = textureNo < character.P_BodyTexture.Length ? character.P_BodyTexture[textureNo] : null;
+            Own(texture);
+            StoreTexture(texture);
         }
+        ShowPrice(price, owned: true);
         UpdateScore();
     }
 
@@ -212,7 +284,14 @@ public sealed class inappurchase : Behaviour
         ShowBuy();
     }
 
-    public void getCoins() => SetActive(watchVideoPanel, true);
+    public void getCoins() => ShowVideoOffer(shortOfCoins: false);
+
+    void ShowVideoOffer(bool shortOfCoins)
+    {
+        if (videoTitle is not null && videoTitle) videoTitle.text = shortOfCoins ? shortOfCoinsTitle : freeCoinsTitle;
+        SetActive(watchAndBuy, shortOfCoins);
+        SetActive(watchVideoPanel, true);
+    }
 
     /// <summary>Shows a rewarded video (an interstitial when none is ready); <see cref="ifVideoWatched"/> pays after it.</summary>
     public void watchVideo(int x)
@@ -238,6 +317,7 @@ public sealed class inappurchase : Behaviour
                 PlayerPrefs.SetInt("Ads", 2);
                 SetMessageText();
                 SetActive(popUpMsg, false);
+                SetActive(freeModeOffer, false);
                 break;
             case 3:
                 Buy(videoWatched: true);
@@ -253,10 +333,15 @@ public sealed class inappurchase : Behaviour
 
     public void GotoHome() => SceneManager.LoadScene("MainMenu");
 
+    /// <summary>
+    /// Stores the previewed hat and glasses when they are the player's (a previewed item she has not
+    /// bought is not worn) and opens the level selection.
+    /// </summary>
     public void GoToLevelSelection()
     {
-        PlayerPrefs.SetInt("setHat", HatNo);
-        PlayerPrefs.SetInt("setGlasses", GlassesNo);
+        var character = Character(p);
+        if (character is not null && IsOwned(Hat(character, HatNo)?.HatObj)) PlayerPrefs.SetInt("setHat", HatNo);
+        if (character is not null && IsOwned(Glasses(character, GlassesNo)?.GlassesObj)) PlayerPrefs.SetInt("setGlasses", GlassesNo);
         SceneManager.LoadScene("LevelSelection");
     }
 
@@ -303,6 +388,19 @@ public sealed class inappurchase : Behaviour
         if (text is not null && text) text.text = PlayerPrefs.GetInt("Ads", 0).ToString(CultureInfo.InvariantCulture) + " / 1";
     }
 
+    // A new preview change replaces the one under way, so two quick presses never leave two figures.
+    void StartPreview(IEnumerator change)
+    {
+        StopPreview();
+        _preview = StartCoroutine(change);
+    }
+
+    void StopPreview()
+    {
+        if (_preview is not null) StopCoroutine(_preview);
+        _preview = null;
+    }
+
     /// <summary>The timed preview change: a texture (tex) or a whole character, swapped while the platform turns.</summary>
     IEnumerator ChangePreview(bool tex, int x)
     {
@@ -313,10 +411,12 @@ public sealed class inappurchase : Behaviour
             var character = Character(p);
             if (character is not null) PutTextures(character, x, hair: true);
             yield return new WaitForSeconds(0.1f);
+            _preview = null;
             yield break;
         }
         yield return new WaitForSeconds(0.3f);
-        SetActive(Character(p)?.Player, false);
+        // Every figure but the coming one is hidden, whatever an interrupted change left showing.
+        for (int i = 0; i < playerData.Length; i++) SetActive(playerData[i]?.Player, false);
         textureNo = 0;
         p = x;
         yield return new WaitForSeconds(0.2f);
@@ -324,10 +424,40 @@ public sealed class inappurchase : Behaviour
         if (next is not null)
         {
             SetActive(next.Player, true);
-            PutTextures(next, 0, hair: false);
+            PutTextures(next, 0, hair: true);
+            WearAccessories(next);
         }
         yield return new WaitForSeconds(0.1f);
+        _preview = null;
     }
+
+    // The hat and glasses being previewed stay on when the figure changes.
+    void WearAccessories(PlayerIAP character)
+    {
+        for (int i = 0; i < character.Hats.Length; i++) SetActive(character.Hats[i]?.HatObj, i == HatNo);
+        for (int i = 0; i < character.Glasses.Length; i++) SetActive(character.Glasses[i]?.GlassesObj, i == GlassesNo);
+    }
+
+    /// <summary>Stores a texture as the choice by its place in the full list (the first character's order).</summary>
+    void StoreTexture(Texture2D? texture)
+    {
+        var first = Character(0);
+        int index = first is null || texture is null ? -1 : Array.IndexOf(first.P_BodyTexture, texture);
+        if (index >= 0) PlayerPrefs.SetInt("setTexture", index);
+    }
+
+    /// <summary>Where a texture of the full list (by its index there) stands in a character's own list; -1 when absent.</summary>
+    int SlotOf(PlayerIAP character, int textureIndex)
+    {
+        var first = Character(0);
+        if (first is null || textureIndex < 0 || textureIndex >= first.P_BodyTexture.Length) return -1;
+        return Array.IndexOf(character.P_BodyTexture, first.P_BodyTexture[textureIndex]);
+    }
+
+    static Texture2D? Texture(PlayerIAP character, int index) =>
+        index >= 0 && index < character.P_BodyTexture.Length ? character.P_BodyTexture[index] : null;
+
+    static int Price(int[] prices, int index) => index >= 0 && index < prices.Length ? prices[index] : 0;
 
     static void PutTextures(PlayerIAP character, int index, bool hair)
     {
@@ -352,14 +482,15 @@ public sealed class inappurchase : Behaviour
         if (PlatformMotion is not null && PlatformMotion) PlatformMotion.Play("Move");
     }
 
-    void ShowPrice(int[] prices, int index)
+    void ShowPrice(int[] prices, int index, bool owned)
     {
-        if (index >= 0 && index < prices.Length) ShowPrice(prices[index]);
+        if (index >= 0 && index < prices.Length) ShowPrice(prices[index], owned);
     }
 
-    void ShowPrice(int price)
+    void ShowPrice(int price, bool owned)
     {
-        if (Playerprice is not null && Playerprice) Playerprice.text = price.ToString(CultureInfo.InvariantCulture);
+        if (Playerprice is not null && Playerprice) Playerprice.text = owned ? ownedText : price.ToString(CultureInfo.InvariantCulture);
+        SetActive(priceCoin, !owned);
     }
 
     void ShowPlay()
@@ -385,6 +516,14 @@ public sealed class inappurchase : Behaviour
     static bool Own(GameObject? item) => item is not null && item && Own(item.name);
 
     static bool Own(Texture2D? texture) => texture is not null && Own(texture.name);
+
+    static bool IsOwned(string? key) => !string.IsNullOrEmpty(key) && PlayerPrefs.GetInt(key, 0) == 1;
+
+    static bool IsOwned(GameObject? item) => item is not null && item && IsOwned(item.name);
+
+    static bool IsOwned(Texture2D? texture) => texture is not null && IsOwned(texture.name);
+
+    bool Choose(Texture2D? texture, int price) => Choose(texture?.name, price);
 
     PlayerIAP? Character(int index) => index >= 0 && index < playerData.Length ? playerData[index] : null;
 

@@ -14,6 +14,8 @@ public sealed class privacy : Behaviour
     public GameObject? priv_Policy;
     public GameObject? loading;
     public bool isDebugging;
+    /// <summary>The grown-up question asked before the policy page opens outside the game.</summary>
+    public ParentalGate? parentalGate;
 
     protected override void Start()
     {
@@ -26,7 +28,11 @@ public sealed class privacy : Behaviour
     }
 
     /// <summary>Opens the privacy policy in the system browser.</summary>
-    public void link() => Application.OpenURL(GameConfig.Current.privacyPolicy);
+    public void link()
+    {
+        if (parentalGate is not null && parentalGate) parentalGate.Ask(GameConfig.Current.privacyPolicy);
+        else Application.OpenURL(GameConfig.Current.privacyPolicy);
+    }
 
     public void Agree()
     {

@@ -10,6 +10,13 @@ namespace Mermaid.Game.MiniGames.Aquarium;
 /// particles, sparkles or counting, then the player adds fish (at most 30), shows, swaps or removes one
 /// decoration per slot, and empties the tank. The tank's first two children are fixed (the slot images,
 /// and the effects layer); every later child is a fish.
+/// <para>
+/// The rebuild takes half a second and the buttons are uncovered before it ends, so it works from a copy
+/// of the record taken when it starts and is silent only for its own fish and decorations
+/// (<see cref="GlobalVariables.sceneLoading"/> is set just around them): a press in the meantime counts
+/// as usual, a slot the player changed meanwhile is left as the player set it, and emptying the tank ends
+/// the rebuild.
+/// </para>
 /// </summary>
 public sealed class DecorationManager : Behaviour
 {
@@ -37,63 +44,88 @@ public sealed class DecorationManager : Behaviour
     public int itemsPerPlaceHolder = 4;
     public int tempIndex;
     public GameObject? handTut;
+    /// <summary>The host's lines for an empty tank (she never opens with the bin there).</summary>
+    public string[] emptyTankGreetings = [];
+    public MenuManager? menuManager;
 
     static readonly WaitForSeconds BeforeDecorations = new(0.1f);
     static readonly WaitForSeconds BeforeFish = new(0.3f);
     static readonly WaitForSeconds TutorialDelay = new(1f);
     static readonly WaitForEndOfFrame EndOfFrame = new();
-    bool rebuilding;
+    Coroutine? rebuild;
+
+    protected override void Awake()
+    {
+        if (Live.Is(mermaidHolder) && emptyTankGreetings.Length > 0 && RecordIsEmpty()) mermaidHolder.textPool = emptyTankGreetings;
+    }
+
+    static bool RecordIsEmpty() => GlobalVariables.fishIndexes.All(c => c <= 0) && GlobalVariables.decoIndexes.All(d => d < 0);
 
     protected override void Start()
     {
-        StartCoroutine(RebuildTank());
+        rebuild = StartCoroutine(RebuildTank());
         if (Live.Is(mermaidHolder)) mermaidHolder.ShowMermaid(1f);
-    }
-
-    protected override void OnDestroy()
-    {
-        // Leaving in the middle of a rebuild must not leave the next visit silent and uncounted.
-        if (rebuilding) GlobalVariables.sceneLoading = false;
     }
 
     IEnumerator RebuildTank()
     {
-        rebuilding = true;
-        GlobalVariables.sceneLoading = true;
+        int[] decorations = [.. GlobalVariables.decoIndexes];
+        int[] counts = [.. GlobalVariables.fishIndexes];
         yield return BeforeDecorations;
-        var decorations = GlobalVariables.decoIndexes;
         for (int slot = 0; slot < decorations.Length; slot++)
         {
-            if (decorations[slot] >= 0) SetDeco(decorations[slot]);
+            RestoreDeco(slot, decorations[slot]);
             yield return EndOfFrame;
         }
         yield return BeforeFish;
-        var counts = GlobalVariables.fishIndexes;
         for (int kind = 0; kind < counts.Length; kind++)
         {
             if (counts[kind] < 1) continue;
-            for (int n = counts[kind]; n > 0; n--) InstantiateFish(kind);
+            for (int n = counts[kind]; n > 0; n--) RestoreFish(kind);
             yield return EndOfFrame;
         }
-        GlobalVariables.sceneLoading = false;
-        rebuilding = false;
+        rebuild = null;
     }
 
-    public void InstantiateFish(int fishIndex)
+    /// <summary>Shows the recorded decoration of a slot again, unless the player has changed the slot since.</summary>
+    void RestoreDeco(int slot, int decoration)
     {
-        if (!Live.Is(fishParent) || fishIndex < 0 || fishIndex >= fishTemplates.Length) return;
+        if (decoration < 0 || decoration >= decoSprites.Length || slot >= decoPlaceHolders.Length) return;
+        if (GlobalVariables.decoIndexes[slot] != decoration || decoPlaceHolders[slot].sprite == decoSprites[decoration]) return;
+        GlobalVariables.sceneLoading = true;
+        try { SetDeco(decoration); }
+        finally { GlobalVariables.sceneLoading = false; }
+    }
+
+    /// <summary>Brings back one recorded fish; one the full tank refuses leaves the record too.</summary>
+    void RestoreFish(int kind)
+    {
+        GlobalVariables.sceneLoading = true;
+        bool added;
+        try { added = InstantiateFishOf(kind); }
+        finally { GlobalVariables.sceneLoading = false; }
+        var counts = GlobalVariables.fishIndexes;
+        if (!added && kind < counts.Length && counts[kind] > 0) counts[kind]--;
+    }
+
+    public void InstantiateFish(int fishIndex) => InstantiateFishOf(fishIndex);
+
+    bool InstantiateFishOf(int fishIndex)
+    {
+        if (!Live.Is(fishParent) || fishIndex < 0 || fishIndex >= fishTemplates.Length) return false;
         if (fishParent.transform.childCount >= MaxChildren)
         {
             Debug.Log(FullMessage);
             var animator = fishParent.GetComponent<Animator>();
             if (Live.Is(animator)) animator.Play(FullState, 0, 0f);
-            return;
+            return false;
         }
         AddFish(fishTemplates[fishIndex], fishParent.transform);
-        if (GlobalVariables.sceneLoading) return;
+        if (GlobalVariables.sceneLoading) return true;
         GlobalVariables.fishIndexes[fishIndex]++;
         SoundManager.Instance?.Play_Splash();
         Debug.Log($"Fish {fishIndex} count: {GlobalVariables.fishIndexes[fishIndex]}");
+        return true;
     }
 
     /// <summary>A new fish of <paramref name="template"/> in <paramref name="tank"/>, roaming from a random spot.</summary>
@@ -140,9 +172,19 @@ public sealed class DecorationManager : Behaviour
         }
     }
 
+    /// <summary>The clear button: asks first (through "PopUpDialog", whose yes clears); an empty tank has nothing to ask about.</summary>
+    public void AskToClearTank(string title, string message)
+    {
+        if (!Live.Is(fishParent)) return;
+        if (fishParent.transform.childCount <= FixedChildren && GlobalVariables.decoIndexes.All(d => d < 0)) return;
+        if (Live.Is(menuManager)) menuManager.ShowPopUpDialog(title, message);
+    }
+
     public void ClearTank()
     {
         if (!Live.Is(fishParent)) return;
+        if (rebuild is not null) StopCoroutine(rebuild);
+        rebuild = null;
         var tank = fishParent.transform;
         for (int i = tank.childCount - 1; i >= FixedChildren; i--) Destroy(tank.GetChild(i).gameObject);
         Array.Fill(GlobalVariables.fishIndexes, 0);

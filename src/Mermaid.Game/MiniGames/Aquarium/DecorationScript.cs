@@ -5,8 +5,9 @@ namespace Mermaid.Game.MiniGames.Aquarium;
 /// <summary>
 /// The plain member of the drag-and-spring-back family: follows the finger with no height cap, takes its
 /// natural size (1, 1, 1) back when let go, and glides home to depth 10 where it simply snaps into place.
+/// Like <see cref="ItemDragScript"/>, home is where it rests when a drag starts.
 /// </summary>
-public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerUpHandler, IDraggable
 {
     public float draggingSpeed;
     public bool isHoldingItem;
@@ -16,6 +17,17 @@ public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerU
     public Vector3 scaleVector;
     public bool returnToStartPosition;
     public bool returningToStartPosition;
+    [SerializeField] bool dragEnabled = true;
+
+    public bool draggingEnabled
+    {
+        get => dragEnabled;
+        set
+        {
+            dragEnabled = value;
+            if (!value && isHoldingItem) ReleaseItem();
+        }
+    }
 
     protected override void Awake()
     {
@@ -24,8 +36,12 @@ public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerU
         returningToStartPosition = false;
     }
 
+    protected override void Start() => DragPointer.CheckScene(this, needsTopLimit: false);
+
     public void OnPointerDown(PointerEventData eventData)
     {
+        if (!dragEnabled) return;
+        if (!isHoldingItem && !returningToStartPosition) startPosition = transform.localPosition;
         isHoldingItem = true;
         if (scaleWhenGrabbed) transform.localScale = scaleVector;
     }
@@ -39,6 +55,14 @@ public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerU
         isHoldingItem = false;
         if (scaleWhenGrabbed) transform.localScale = Vector3.One;
         returningToStartPosition = true;
+    }
+
+    public void ReturnHome()
+    {
+        isHoldingItem = false;
+        if (scaleWhenGrabbed) transform.localScale = Vector3.One;
+        transform.localPosition = startPosition with { Z = ItemDragScript.RestDepth };
+        returningToStartPosition = false;
     }
 
     protected override void Update()

@@ -27,25 +27,60 @@ public static class DragPointer
         return p.X < 0f || p.Y < 0f || p.X > Screen.width || p.Y > Screen.height;
     }
 
-    /// <summary>The screen point of "Canvas/TopLimit"; without the marker there is no cap.</summary>
-    public static Vector3 TopLimit()
+    /// <summary>
+    /// The height cap of a drag: "Canvas/TopLimit" in the units of the canvas <paramref name="item"/> is on
+    /// (reference pixels), read when a drag starts. Canvas units do not change when the window is resized,
+    /// so a cap read before a resize still holds after it. Without the marker there is no cap.
+    /// </summary>
+    public static Vector3 TopLimit(Transform item)
     {
         var marker = GameObject.Find(TopLimitPath);
-        var camera = Camera.main;
-        if (marker is null || !marker || camera is null || !camera) return new Vector3(0f, float.MaxValue, 0f);
-        return camera.WorldToScreenPoint(marker.transform.position);
+        if (marker is null || !marker) return new Vector3(0f, float.MaxValue, 0f);
+        return item.root.InverseTransformPoint(marker.transform.position);
     }
 
-    /// <summary>Moves <paramref name="target"/> a share clamp(speed × frame time, 0, 1) of the way to the finger.</summary>
-    public static void Follow(Transform target, Vector3 offset, float? heightCap, float draggingSpeed)
+    /// <summary>
+    /// Moves <paramref name="target"/> a share clamp(speed × frame time, 0, 1) of the way to the finger,
+    /// never above <paramref name="canvasCap"/> (a height in the units of its canvas).
+    /// </summary>
+    public static void Follow(Transform target, Vector3 offset, float? canvasCap, float draggingSpeed)
     {
         var camera = Camera.main;
         if (camera is null || !camera) return;
         var point = new Vector3(Position(), 0f) + offset;
-        if (heightCap is { } cap && point.Y > cap) point.Y = cap;
         var world = camera.ScreenToWorldPoint(new Vector3(point.X, point.Y, Depth));
+        if (canvasCap is { } cap)
+        {
+            var canvas = target.root;
+            var local = canvas.InverseTransformPoint(world);
+            if (local.Y > cap) world = canvas.TransformPoint(local with { Y = cap });
+        }
         target.position = Vector3.Lerp(target.position, world, Math.Clamp(draggingSpeed * Time.deltaTime, 0f, 1f));
     }
+
+    /// <summary>
+    /// Says once per scene what a scene that drags or swims objects lacks: without the orthographic main
+    /// camera (<c>MiniGameCanvasOptions.camera</c>) held objects do not follow the finger and roaming is a
+    /// crawl; without "Canvas/TopLimit" (<c>MiniGameCanvasOptions.topLimit</c>) nothing caps a drag.
+    /// </summary>
+    public static void CheckScene(Behaviour user, bool needsTopLimit)
+    {
+        var scene = SceneManager.GetActiveScene();
+        if (cameraChecked != scene)
+        {
+            cameraChecked = scene;
+            var camera = Camera.main;
+            if (camera is null || !camera || !camera.orthographic)
+                Debug.LogWarning($"Scene '{scene.name}' drags or swims objects but has no orthographic main camera", user);
+        }
+        if (!needsTopLimit || limitChecked == scene) return;
+        limitChecked = scene;
+        var marker = GameObject.Find(TopLimitPath);
+        if (marker is null || !marker) Debug.LogWarning($"Scene '{scene.name}' drags objects but has no \"{TopLimitPath}\"", user);
+    }
+
+    static Scene cameraChecked;
+    static Scene limitChecked;
 
     /// <summary>
     /// One frame of the glide back to <paramref name="start"/> at the resting depth, slower than the follow;

@@ -10,7 +10,7 @@ namespace Mermaid.Game.MiniGames.Aquarium;
 /// first appeared and swims on. Losing the window (focus, pointer) ends a drag like a release; pausing or
 /// resuming the game in the aquarium puts every fish back at its spawn point.
 /// </summary>
-public sealed class FishDragScript : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class FishDragScript : Behaviour, IPointerDownHandler, IPointerUpHandler, IDraggable
 {
     public const string FishTag = "Fish";
     public const string TrashBinName = "TrashBin";
@@ -30,31 +30,45 @@ public sealed class FishDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     public GameObject? tank;
     public Animator? anim;
     public Vector3 topLimit;
+    [SerializeField] bool dragEnabled = true;
+
+    public bool draggingEnabled
+    {
+        get => dragEnabled;
+        set
+        {
+            dragEnabled = value;
+            if (!value) ReleaseItem();
+        }
+    }
 
     protected override void Awake()
     {
         canvas = GameObject.Find(MenuManager.CanvasName);
         tank = GameObject.Find(TankPath);
-        topLimit = DragPointer.TopLimit();
+        topLimit = DragPointer.TopLimit(transform);
         anim = transform.childCount > 0 ? transform.GetChild(0).GetComponent<Animator>() : null;
+        DragPointer.CheckScene(this, needsTopLimit: true);
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        if (!dragEnabled) return;
+        topLimit = DragPointer.TopLimit(transform);
         if (CompareTag(FishTag)) SetRoaming(false);
         isHoldingItem = true;
         if (Live.Is(canvas)) transform.SetParent(canvas.transform);
         SetHolding(true);
     }
 
-    public void OnPointerUp(PointerEventData eventData) => Release();
+    public void OnPointerUp(PointerEventData eventData) => ReleaseItem();
 
     protected override void Update()
     {
         if (!isHoldingItem) return;
         if (DragPointer.Lost())
         {
-            Release();
+            ReleaseItem();
             return;
         }
         DragPointer.Follow(transform, offsetVector, topLimit.Y, draggingSpeed);
@@ -84,7 +98,8 @@ public sealed class FishDragScript : Behaviour, IPointerDownHandler, IPointerUpH
         SetHolding(false);
     }
 
-    void Release()
+    /// <summary>Lets go as lifting the finger does: into the bin when over it, else back to the tank.</summary>
+    public void ReleaseItem()
     {
         if (!isHoldingItem) return;
         isHoldingItem = false;
@@ -93,11 +108,20 @@ public sealed class FishDragScript : Behaviour, IPointerDownHandler, IPointerUpH
         SetHolding(false);
     }
 
+    /// <summary>Back into the tank at the spawn point, swimming, whether held or not; never into the bin.</summary>
+    public void ReturnHome()
+    {
+        isHoldingItem = false;
+        BackToSpawn();
+        SetHolding(false);
+    }
+
     void ThrowAway()
     {
         PlayOn(GameObject.Find(TrashBinPath), TrashScaleDown);
+        SoundManager.Instance?.Play_ObjectHit();
         var counts = GlobalVariables.fishIndexes;
-        if (siblingIndex >= 0 && siblingIndex < counts.Length) counts[siblingIndex]--;
+        if (siblingIndex >= 0 && siblingIndex < counts.Length && counts[siblingIndex] > 0) counts[siblingIndex]--;
         Destroy(gameObject);
     }
 

@@ -9,8 +9,12 @@ namespace Mermaid.Game.MiniGames.Aquarium;
 /// if <see cref="returnToStartPosition"/> is set, and on arrival takes back its size and a tool's resting
 /// pictures. Three states: resting, held, returning; a new touch during the return takes over at once.
 /// The doctor tools call <see cref="ReleaseItem"/> when they must let go.
+/// <para>
+/// Home is where the item rests when a drag starts: an item the game creates and then places, or moves
+/// later, springs back to that place rather than to the spot it was created at.
+/// </para>
 /// </summary>
-public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpHandler, IDraggable
 {
     /// <summary>Local depth an item comes back to, whatever it started at.</summary>
     public const float RestDepth = 10f;
@@ -28,6 +32,17 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     public Vector3 topLimit;
     public bool returnToStartPosition;
     public bool returningToStartPosition;
+    [SerializeField] bool dragEnabled = true;
+
+    public bool draggingEnabled
+    {
+        get => dragEnabled;
+        set
+        {
+            dragEnabled = value;
+            if (!value && isHoldingItem) ReleaseItem();
+        }
+    }
 
     protected override void Awake()
     {
@@ -37,10 +52,18 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
         returningToStartPosition = false;
     }
 
-    protected override void Start() => topLimit = DragPointer.TopLimit();
+    protected override void Start()
+    {
+        DragPointer.CheckScene(this, needsTopLimit: true);
+        // Placed by its creator after it woke: that is where it lives.
+        if (!isHoldingItem && !returningToStartPosition) originalScale = transform.localScale;
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        if (!dragEnabled) return;
+        if (!isHoldingItem && !returningToStartPosition) startPosition = transform.localPosition;
+        topLimit = DragPointer.TopLimit(transform);
         isHoldingItem = true;
         if (scaleWhenGrabbed) transform.localScale = scaleVector;
     }
@@ -57,6 +80,13 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
         returningToStartPosition = true;
     }
 
+    public void ReturnHome()
+    {
+        isHoldingItem = false;
+        transform.localPosition = startPosition with { Z = RestDepth };
+        ArriveHome();
+    }
+
     protected override void Update()
     {
         if (isHoldingItem)
@@ -70,7 +100,11 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
 
     void GlideHome()
     {
-        if (!DragPointer.GlideHome(transform, startPosition, draggingSpeed)) return;
+        if (DragPointer.GlideHome(transform, startPosition, draggingSpeed)) ArriveHome();
+    }
+
+    void ArriveHome()
+    {
         returningToStartPosition = false;
         transform.localScale = originalScale;
         RestoreToolGraphics();

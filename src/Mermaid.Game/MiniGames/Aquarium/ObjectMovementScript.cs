@@ -44,6 +44,7 @@ public sealed class ObjectMovementScript : Behaviour
 
     protected override void Start()
     {
+        DragPointer.CheckScene(this, needsTopLimit: false);
         if (SceneManager.GetActiveScene().name == CleaningScene) RandomRedirect();
     }
 

@@ -71,6 +71,30 @@ public sealed class GlobalVariables : Behaviour
         PlayerPrefs.Save();
     }
 
+    /// <summary>
+    /// Reads the stored outfit record back into the six outfit indexes (tiara, hair, earrings, necklace,
+    /// swimsuit, tail); with no record stored, the instance default "0#0#0#0#0#0" is read. A record that is
+    /// not six whole numbers leaves the outfit as it is, with a warning: a damaged preference must not dress
+    /// the mermaid in half a costume. True when the outfit was read.
+    /// </summary>
+    public bool LoadDressUpClothesString()
+    {
+        string record = PlayerPrefs.GetString(DressUpClothesKey, dressUpClothesString);
+        var parts = record.Split('#');
+        var values = new int[parts.Length];
+        bool whole = parts.Length == 6;
+        for (int i = 0; whole && i < parts.Length; i++)
+            whole = int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out values[i]);
+        if (!whole)
+        {
+            Debug.LogWarning("DressUp clothes record ignored: \"" + record + "\"", this);
+            return false;
+        }
+        (currentTiara, currentHair, currentEarrings, currentNecklace, currentSwimsuit, currentTail) =
+            (values[0], values[1], values[2], values[3], values[4], values[5]);
+        return true;
+    }
+
     /// <summary>Switches the engine's log output off (kept for builds that want a silent log).</summary>
     public void DisableLog() => Debug.SetSinks();
 

@@ -2,7 +2,11 @@ using Mermaid.Engine;
 
 namespace Mermaid.Game.MiniGames.Hub;
 
-/// <summary>The mini-game side's loading scene: opens the scene the hub's transition asked for.</summary>
+/// <summary>
+/// The mini-game side's loading scene: opens the scene the hub's transition asked for. With nothing to open
+/// (the scene started on its own) or a name the build does not know, it opens the hub, so the player is
+/// never left on the curtain.
+/// </summary>
 public sealed class LoadingScene : Behaviour
 {
     protected override void Start() => LoadScene();
@@ -10,6 +14,12 @@ public sealed class LoadingScene : Behaviour
     public void LoadScene()
     {
         Debug.Log("LoadingScene...");
-        SceneManager.LoadScene(GlobalVariables.sceneToLoad ?? "");
+        string? next = GlobalVariables.sceneToLoad;
+        if (!string.IsNullOrEmpty(next) && SceneManager.GetBuildIndexByName(next) < 0)
+        {
+            Debug.LogWarning($"Scene '{next}' is not in the build; opening the hub", this);
+            next = null;
+        }
+        SceneManager.LoadScene(string.IsNullOrEmpty(next) ? MenuManager.HubScene : next);
     }
 }

@@ -6,7 +6,9 @@ namespace Mermaid.Game.MiniGames.Hub;
 
 /// <summary>
 /// Sits on every menu and pop-up of the 2D scenes. Its open and close animations hang on the animator's
-/// bool "IsOpen"; the object covers its parent so a pop-up always dims the whole screen.
+/// bool "IsOpen"; the object covers its parent so a pop-up always dims the whole screen. A menu takes taps
+/// only while it is open: the moment its close starts, its whole tree lets the pointer through, so the
+/// fading dim never swallows the next tap and the back key passes it by.
 /// </summary>
 public sealed class Menu : Behaviour
 {
@@ -14,6 +16,7 @@ public sealed class Menu : Behaviour
     public const string AdventureMenuScene = "MainMenu";
 
     public Animator? _animtor;
+    CanvasGroup? inputGate;
 
     public bool IsOpen
     {
@@ -21,17 +24,30 @@ public sealed class Menu : Behaviour
         set
         {
             if (Live.Is(_animtor)) _animtor.SetBool(IsOpenParameter, value);
+            SetTakesInput(value);
         }
     }
+
+    /// <summary>False from the moment a close starts until the menu is opened again.</summary>
+    public bool TakesInput => !Live.Is(inputGate) || inputGate.blocksRaycasts;
 
     protected override void Awake()
     {
         _animtor = GetComponent<Animator>();
+        var group = GetComponent<CanvasGroup>();
+        inputGate = Live.Is(group) ? group : gameObject.AddComponent<CanvasGroup>();
         if (transform is RectTransform rect)
         {
             rect.offsetMin = Vector2.Zero;
             rect.offsetMax = Vector2.Zero;
         }
+    }
+
+    void SetTakesInput(bool on)
+    {
+        if (!Live.Is(inputGate)) return;
+        inputGate.blocksRaycasts = on;
+        inputGate.interactable = on;
     }
 
     public void ResetObject() => gameObject.SetActive(false);

@@ -187,7 +187,8 @@ public sealed class MenuManager : Behaviour
         var component = menu.GetComponent<Menu>();
         if (Live.Is(component)) component.IsOpen = false;
         yield return CloseDelay;
-        menu.SetActive(false);
+        // Opened again while it was closing: it stays.
+        if (Live.Is(menu) && !(Live.Is(component) && component.IsOpen)) menu.SetActive(false);
     }
 
     static void StartMenuMusic()
@@ -252,9 +253,16 @@ public sealed class MenuManager : Behaviour
         for (int i = disabledObjects.Length - 1; i >= 0; i--)
         {
             var menu = disabledObjects[i];
-            if (Live.Is(menu) && menu.activeInHierarchy) return menu;
+            if (Live.Is(menu) && menu.activeInHierarchy && TakesInput(menu)) return menu;
         }
         return null;
+    }
+
+    /// <summary>A pop-up on its way out no longer counts as open.</summary>
+    static bool TakesInput(GameObject menu)
+    {
+        var component = menu.GetComponent<Menu>();
+        return !Live.Is(component) || component.TakesInput;
     }
 
     /// <summary>Presses the button the player would use to leave this pop-up, so its own handler runs.</summary>

@@ -18,6 +18,12 @@ public sealed class SoundManager : Behaviour
     public static int musicOn = 1;
     public static int soundOn = 1;
     static SoundManager? instance;
+    static readonly HashSet<string> NamedOperations = [.. typeof(SoundManager).GetMethods()
+        .Where(m => !m.IsStatic && m.GetParameters().Length == 0 && (m.Name.StartsWith("Play_") || m.Name.StartsWith("Stop_")))
+        .Select(m => m.Name)];
+    static readonly HashSet<string> warnedNames = [];
+    /// <summary>Looping sounds asked to play before their clip was made; they start when it arrives.</summary>
+    static readonly HashSet<AudioSource> waitingForClip = [];
 
     static SoundManager() => MiniGameRun.EnsureRegistered();
 
@@ -124,10 +130,22 @@ public sealed class SoundManager : Behaviour
     public void Stop_Vacum() => Stop(vacum, soundOn);
 
     /// <summary>Plays a named sound ("WinSound", "Dryer") as a delayed call later in this frame.</summary>
-    public static void PlaySound(string s) => Instance?.Invoke("Play_" + s, 0f);
+    public static void PlaySound(string s) => CallByName("Play_" + s);
 
     /// <summary>Stops a named sound, later in this frame like <see cref="PlaySound"/>.</summary>
-    public static void StopSound(string s) => Instance?.Invoke("Stop_" + s, 0f);
+    public static void StopSound(string s) => CallByName("Stop_" + s);
+
+    /// <summary>
+    /// Sound names come from scene data, so a misspelt one is a data slip, not an engine failure: it is
+    /// warned about once per name and otherwise ignored.
+    /// </summary>
+    static void CallByName(string method)
+    {
+        var manager = Instance;
+        if (manager is null) return;
+        if (NamedOperations.Contains(method)) manager.Invoke(method, 0f);
+        else if (warnedNames.Add(method)) Debug.LogWarning("Unknown sound: " + method, manager);
+    }
 
     /// <summary>Whether one of the tool sounds that callers poll is playing; false for every other name.</summary>
     public static bool IsSoundPlaying(string? s)
@@ -168,18 +186,38 @@ public sealed class SoundManager : Behaviour
         musicOn = 1;
         soundOn = 1;
         instance = null;
+        warnedNames.Clear();
+        waitingForClip.Clear();
+    }
+
+    /// <summary>
+    /// Hands a source the clip synthesized for it after the manager was made. A music or other looping
+    /// sound asked for meanwhile starts now; a one-shot asked for meanwhile is not played late.
+    /// </summary>
+    internal void ClipArrived(AudioSource source, AudioClip clip)
+    {
+        if (!Live.Is(source)) return;
+        source.clip = clip;
+        if (waitingForClip.Remove(source)) source.Play();
     }
 
     static void Play(AudioSource? source, int gate)
     {
-        if (source is null || !source || source.clip is null || gate != 1) return;
+        if (source is null || !source || gate != 1) return;
+        if (source.clip is null)
+        {
+            if (source.loop) waitingForClip.Add(source);
+            return;
+        }
         source.Stop();
         source.Play();
     }
 
     static void Stop(AudioSource? source, int gate)
     {
-        if (source is null || !source || source.clip is null || gate != 1) return;
+        if (source is null || !source || gate != 1) return;
+        waitingForClip.Remove(source);
+        if (source.clip is null) return;
         source.Stop();
     }
 

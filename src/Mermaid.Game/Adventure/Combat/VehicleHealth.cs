@@ -1,0 +1,119 @@
+using System.Collections;
+using Mermaid.Game.Adventure.Base;
+using Mermaid.Game.Adventure.Level;
+using Mermaid.Game.Platform;
+
+namespace Mermaid.Game.Adventure.Combat;
+
+/// <summary>
+/// Hit points of a vehicle or building and its destruction, once: a building (a cage, the prison tower)
+/// frees the friend inside and pays its reward; a vehicle bursts, pays 100 and experience, and counts
+/// toward the level's "destroy" target when it carries an active quest marker (<see cref="PointingTarget"/>)
+/// or, on the jet-ski levels, when it is a jet ski. The friend a cage frees is always the one in the copy of
+/// the level the player swims in.
+/// </summary>
+public sealed class VehicleHealth : Behaviour
+{
+    public int maxHealth;
+    public int Health = 100;
+    public int RewardPoints = 100;
+    public GameObject? PointingTarget;
+    public bool temp;
+    public QuestManager? QM;
+    public AudioSource? source;
+
+    protected override void Start()
+    {
+        QM = QuestManager.ins;
+        maxHealth = Health;
+        if (PointingTarget is not null && PointingTarget && PointingTarget.GetComponent<AudioSource>() is { } s) source = s;
+    }
+
+    /// <summary>Lowers the hit points by a hit and checks them (the stand-in attack and attack objects use it).</summary>
+    public void TakeHit(int damage)
+    {
+        Health -= damage;
+        CheckHealth();
+    }
+
+    public void CheckHealth()
+    {
+        if (Health > 0 || temp) return;
+        temp = true;
+        var qm = QM is not null && QM ? QM : QuestManager.ins;
+        if (qm is null || !qm) return;
+        if (gameObject.CompareTag("Building")) Building(qm);
+        else if (gameObject.CompareTag("Vehicle")) Vehicle(qm);
+        else return;
+        qm.CheckQuestProgress();
+    }
+
+    bool MarkerActive => PointingTarget is not null && PointingTarget && PointingTarget.activeInHierarchy;
+
+    void Building(QuestManager qm)
+    {
+        if (GetComponent<Animator>() is { } animator) animator.enabled = true;
+        if (GetComponent<Collider>() is { } collider) collider.enabled = false;
+        if (source is not null && source)
+        {
+            // The sound outlives the marker it sits on.
+            source.transform.SetParent(null, true);
+            source.Play();
+            Destroy(source.gameObject, 3f);
+        }
+        if (qm.currentQuest == 22 || (qm.currentQuest == 1 && MarkerActive))
+        {
+            qm.objectDestroyed += 1;
+            FreeFriend(qm);
+            if (PointingTarget is not null && PointingTarget) Destroy(PointingTarget);
+            StartCoroutine(DestroyObj());
+        }
+        qm.GainExp(50);
+        qm.currentScore += RewardPoints;
+    }
+
+    void FreeFriend(QuestManager qm)
+    {
+        FollowPlayer? friend = null;
+        if (qm.currentQuest == 1)
+        {
+            if (qm.currentLevel is not null && qm.currentLevel && qm.currentLevel.transform.childCount > 0)
+                friend = qm.currentLevel.transform.GetChild(0).GetComponent<FollowPlayer>();
+        }
+        else
+        {
+            friend = GetComponentInChildren<FollowPlayer>(true);
+            if (friend is not null) friend.transform.SetParent(qm.currentLevel is not null && qm.currentLevel ? qm.currentLevel.transform : null, true);
+        }
+        if (friend is null) return;
+        if (friend.GetComponent<CharacterController>() is { } controller) controller.enabled = true;
+        friend.enabled = true;
+    }
+
+    void Vehicle(QuestManager qm)
+    {
+        if (GetComponent<DestroyObjectC>() is { } end) end.enabled = true;
+        if (GetComponent<PatrollingAiC>() is { } patrol) patrol.enabled = false;
+        CameraShake.On(qm.MainCam);
+        qm.currentScore += 100;
+        if (name.Contains("Boat")) MeshShatter.Shatter(gameObject);
+        if (MarkerActive)
+        {
+            qm.objectDestroyed += 1;
+            Destroy(PointingTarget!);
+            foreach (var rider in GetComponentsInChildren<AIsetC>(true))
+                if (rider.gameObject != gameObject) Destroy(rider.gameObject);
+        }
+        else if (qm.currentQuest is 12 or 17 && name.Contains("Jet_Ski"))
+        {
+            qm.objectDestroyed += 1;
+        }
+        qm.GainExp(Random.Range(50, 120));
+    }
+
+    IEnumerator DestroyObj()
+    {
+        yield return new WaitForSeconds(1f);
+        if (GetComponent<OnBoxDestroy>() is { } box) box.Invoke();
+    }
+}

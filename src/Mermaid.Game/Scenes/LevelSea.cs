@@ -1,0 +1,173 @@
+using Mermaid.Game.Adventure.Level;
+using Mermaid.Game.Art;
+
+namespace Mermaid.Game.Scenes;
+
+/// <summary>
+/// The adventure's sea: one large seabed, solid to swimmers, with three regions side by side along x that
+/// match the three level-selection scenes: the open coral reef (west), the kelp jungle with greener water
+/// (middle) and the sunken city with its ruins (east). Each region's scenery is merged into one mesh (one
+/// draw call); rocks and ruins get simple solid shapes so nobody swims through them. The water's surface
+/// hangs at the water line, with a lid just above it so a swimmer can put her head out but not fly.
+/// </summary>
+internal static class LevelSea
+{
+    public enum Region { Reef, Jungle, City }
+
+    public const float Size = 480f;
+    public const float RegionSpacing = 140f;
+    public const float RegionRadius = 52f;
+
+    public static readonly Color ReefWater = new(0.05f, 0.36f, 0.47f);
+    public static readonly Color JungleWater = new(0.07f, 0.38f, 0.3f);
+    public static readonly Color CityWater = new(0.07f, 0.24f, 0.42f);
+    public static readonly Color Sky = new(0.55f, 0.8f, 0.97f);
+
+    public static Vector3 Centre(Region region) => new(((int)region - 1) * RegionSpacing, 0f, 0f);
+
+    public static Region RegionOfLevel(int index) => index < 12 ? Region.Reef : index < 24 ? Region.Jungle : Region.City;
+
+    public static SeabedTerrain Build()
+    {
+        var terrain = new SeabedTerrain(seed: 3, size: Size);
+        var root = new GameObject("Sea");
+        Ground(root.transform, terrain);
+        var rng = new System.Random(11);
+        Reef(root.transform, terrain, rng);
+        Jungle(root.transform, terrain, rng);
+        City(root.transform, terrain, rng);
+        Surface(root.transform);
+        LevelWorld.Bubbles(
+            At(terrain, Centre(Region.Reef) + new Vector3(-6, 0, 10)), At(terrain, Centre(Region.Reef) + new Vector3(14, 0, -8)),
+            At(terrain, Centre(Region.Jungle) + new Vector3(4, 0, 12)), At(terrain, Centre(Region.City) + new Vector3(-10, 0, 6)));
+        return terrain;
+    }
+
+    static Vector3 At(SeabedTerrain t, Vector3 p) => new(p.X, t.Height(p.X, p.Z), p.Z);
+
+    static void Ground(Transform parent, SeabedTerrain terrain)
+    {
+        var go = new GameObject("SeabedTerrain");
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = terrain.BuildMesh(96);
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, "Sand");
+        var solid = new GameObject("SeabedTerrainCollider");
+        solid.transform.SetParent(parent, false);
+        solid.transform.position = new Vector3(-Size / 2, 0f, -Size / 2);
+        var field = solid.AddComponent<Terrain>();
+        field.terrainData.size = new Vector3(Size, 30f, Size);
+        field.terrainData.heightFunction = (x, z) => terrain.Height(x - Size / 2, z - Size / 2);
+        solid.AddComponent<TerrainCollider>();
+    }
+
+    static void Reef(Transform parent, SeabedTerrain terrain, System.Random rng)
+    {
+        var pieces = new List<MeshBuilder.Piece>();
+        var solids = new GameObject("ReefRocks");
+        solids.transform.SetParent(parent, false);
+        var c = Centre(Region.Reef);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Rock, 0.8f, 2.6f, solids.transform);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 150, ModelArt.Coral, 0.8f, 2f, null);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Kelp, 0.8f, 1.4f, null);
+        Static(parent, "ReefScenery", MeshBuilder.Merge(pieces, "ReefScenery"));
+    }
+
+    static void Jungle(Transform parent, SeabedTerrain terrain, System.Random rng)
+    {
+        var pieces = new List<MeshBuilder.Piece>();
+        var solids = new GameObject("JungleRocks");
+        solids.transform.SetParent(parent, false);
+        var c = Centre(Region.Jungle);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 30, ModelArt.Rock, 1f, 3f, solids.transform);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 260, ModelArt.Kelp, 1.6f, 3.4f, null);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Coral, 0.8f, 1.4f, null);
+        Static(parent, "JungleScenery", MeshBuilder.Merge(pieces, "JungleScenery"));
+    }
+
+    static void City(Transform parent, SeabedTerrain terrain, System.Random rng)
+    {
+        var pieces = new List<MeshBuilder.Piece>();
+        var solids = new GameObject("Ruins");
+        solids.transform.SetParent(parent, false);
+        var c = Centre(Region.City);
+        for (int i = 0; i < 42; i++)
+        {
+            float a = (float)rng.NextDouble() * MathF.Tau, r = 12f + MathF.Sqrt((float)rng.NextDouble()) * (RegionRadius + 10);
+            var p = c + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            p.Y = terrain.Height(p.X, p.Z) - 0.1f;
+            float yaw = rng.Next(360);
+            int kind = i % 4;
+            var mesh = kind switch { 0 => LevelSceneModels.Column(false), 1 => LevelSceneModels.Column(true), 2 => LevelSceneModels.Wall(), _ => LevelSceneModels.Arch() };
+            pieces.Add(new MeshBuilder.Piece(mesh, MeshKit.At(p, new Vector3(0, yaw, 0))));
+            var size = kind switch { 0 => new Vector3(1f, 5.4f, 1f), 1 => new Vector3(1.2f, 1.1f, 5.6f), 2 => new Vector3(6f, 3.8f, 0.9f), _ => new Vector3(5.4f, 4.6f, 1f) };
+            Solid(solids.transform, p + new Vector3(0, size.Y / 2, 0), Quat.Euler(0, yaw, 0), size, kind == 3);
+        }
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 30, ModelArt.Rock, 0.8f, 2f, null);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 60, ModelArt.Coral, 0.7f, 1.3f, null);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 50, ModelArt.Kelp, 0.8f, 1.6f, null);
+        Static(parent, "CityScenery", MeshBuilder.Merge(pieces, "CityScenery"));
+    }
+
+    // An arch lets swimmers through between its pillars, so it is two solid posts, not a block.
+    static void Solid(Transform parent, Vector3 centre, Quaternion rotation, Vector3 size, bool arch)
+    {
+        if (arch)
+        {
+            var right = Vector3.Transform(Vector3.UnitX, rotation);
+            Solid(parent, centre + right * 2f, rotation, new Vector3(0.9f, size.Y, 0.9f), false);
+            Solid(parent, centre - right * 2f, rotation, new Vector3(0.9f, size.Y, 0.9f), false);
+            return;
+        }
+        var go = new GameObject("Ruin");
+        go.transform.SetParent(parent, false);
+        go.transform.SetPositionAndRotation(centre, rotation);
+        go.AddComponent<BoxCollider>().size = size;
+        go.tag = "Wall";
+    }
+
+    static void Scatter(List<MeshBuilder.Piece> pieces, SeabedTerrain terrain, System.Random rng, Vector3 centre, float radius, int count,
+        Func<int, Mesh> make, float minScale, float maxScale, Transform? solids)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float a = (float)rng.NextDouble() * MathF.Tau, r = MathF.Sqrt((float)rng.NextDouble()) * radius;
+            float x = centre.X + MathF.Cos(a) * r, z = centre.Z + MathF.Sin(a) * r, s = minScale + (float)rng.NextDouble() * (maxScale - minScale);
+            var p = new Vector3(x, terrain.Height(x, z) - 0.05f, z);
+            pieces.Add(new MeshBuilder.Piece(make(rng.Next(ModelArt.SceneryVariants)), MeshKit.At(p, new Vector3(0, rng.Next(360), 0), new Vector3(s))));
+            if (solids is null || s < 1.6f) continue;
+            var rock = new GameObject("Rock");
+            rock.transform.SetParent(solids, false);
+            rock.transform.position = p + new Vector3(0, 0.35f * s, 0);
+            rock.AddComponent<SphereCollider>().radius = 0.55f * s;
+            rock.tag = "Wall";
+        }
+    }
+
+    static void Static(Transform parent, string name, Mesh mesh)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, "Scenery");
+    }
+
+    // The surface seen from below (a bright, rippled sheet) and the lid above it.
+    static void Surface(Transform parent)
+    {
+        var go = new GameObject("WaterSurface");
+        go.transform.SetParent(parent, false);
+        go.transform.position = new Vector3(0f, GamePlay.WaterLine + 0.3f, 0f);
+        var mesh = MeshBuilder.Plane(Size, Size, 48, 48, (x, z) => 0.25f * MathF.Sin(x * 0.3f) * MathF.Cos(z * 0.27f));
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(new Color(0.45f, 0.8f, 0.9f, 0.55f), null, "WaterSurface")
+        {
+            doubleSided = true,
+            transparent = true,
+            emission = new Color(0.1f, 0.25f, 0.3f, 1f),
+        };
+        var lid = new GameObject("WaterLid");
+        lid.transform.SetParent(parent, false);
+        lid.transform.position = new Vector3(0f, GamePlay.WaterLine + 2.6f, 0f);
+        lid.AddComponent<BoxCollider>().size = new Vector3(Size, 1f, Size);
+    }
+}
