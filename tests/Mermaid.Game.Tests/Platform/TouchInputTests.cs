@@ -12,7 +12,7 @@ public sealed class TouchInputTests : ServiceTest
 
         protected override void Update() => frames.Add(
             $"held={TouchInput.GetKey(KeyCode.Escape)} up={TouchInput.GetKeyUp(KeyCode.Escape)} " +
-            $"jump={TouchInput.GetAxis("Jump")} fire2Down={TouchInput.GetButtonDown("Fire2")}");
+            $"jump={TouchInput.GetAxis("Jump")} fire2Down={TouchInput.GetButtonDown("Fire2")} swimUp={TouchInput.GetKey(KeyCode.U)}");
     }
 
     Sampler Sample()
@@ -34,17 +34,20 @@ public sealed class TouchInputTests : ServiceTest
 
         Assert.Equal(
         [
-            "held=True up=False jump=0 fire2Down=False",
-            "held=True up=True jump=0 fire2Down=False",
-            "held=False up=False jump=0 fire2Down=False",
+            "held=True up=False jump=0 fire2Down=False swimUp=False",
+            "held=True up=True jump=0 fire2Down=False swimUp=False",
+            "held=False up=False jump=0 fire2Down=False swimUp=False",
         ], sampler.frames[^3..]);
     }
 
+    // Space swims up instead of jumping, K fires the special attack on the frame it goes down, and the right
+    // mouse button only looks around.
     [Fact]
-    public void Buttons_read_as_axes_and_fire_on_the_frame_they_go_down()
+    public void Space_swims_up_and_K_fires_on_the_frame_it_goes_down()
     {
         var sampler = Sample();
         Backend.HoldKey(KeyCode.Space);
+        Backend.PressKey(KeyCode.K);
         Backend.PressKey(KeyCode.Mouse1);
         Host.Step();
         Backend.ReleaseKey(KeyCode.Space);
@@ -53,9 +56,9 @@ public sealed class TouchInputTests : ServiceTest
 
         Assert.Equal(
         [
-            "held=False up=False jump=1 fire2Down=True",
-            "held=False up=False jump=1 fire2Down=False",
-            "held=False up=False jump=0 fire2Down=False",
+            "held=False up=False jump=0 fire2Down=True swimUp=True",
+            "held=False up=False jump=0 fire2Down=False swimUp=True",
+            "held=False up=False jump=0 fire2Down=False swimUp=False",
         ], sampler.frames[^3..]);
     }
 
