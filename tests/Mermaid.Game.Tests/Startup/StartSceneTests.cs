@@ -56,11 +56,7 @@ public sealed class StartSceneTests : ServiceTest
 
         Tap(ButtonAt("Canvas", "PrivacyPanel/Panel/AgreeButton"));
         Assert.True(Host.RunUntil(() => AdNetwork.Runner.IsShowingConsent, 3), "the consent form was not shown");
-        Host.RunSeconds(2);
-        // The analytics check finishes on a worker thread: on a busy machine wait for it in real time.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!AnalyticsService.collectionEnabled && clock.Elapsed.TotalSeconds < 30) Host.Step();
-        Assert.True(AnalyticsService.collectionEnabled);
+        Assert.True(RunUntilWorkerDone(() => AnalyticsService.collectionEnabled, 2), "analytics collection did not start");
         Assert.False(AdNetwork.isInitialized);
         Assert.Null(AdsManager.Ins.adInterstitial);
 
