@@ -16,6 +16,23 @@ public static class HiddenArt
     public static Sprite Picture(int level) => ArtCache.Get($"hidden/picture/{level}", () =>
         Painter.Sprite(Painter.Paint($"hidden-picture-{level}", HiddenScenePainter.W, HiddenScenePainter.H, c => HiddenScenePainter.Picture(c, level))));
 
+    /// <summary>The three level pictures, painted side by side (each is the largest piece of the game's art).</summary>
+    public static Sprite[] Pictures()
+    {
+        var pictures = new Sprite[LevelCount];
+        Parallel.For(0, LevelCount, level => pictures[level] = Picture(level));
+        return pictures;
+    }
+
+    /// <summary>One action per painted item, the pictures first, for the art kit's warm-up.</summary>
+    internal static IEnumerable<Action> Jobs()
+    {
+        for (int l = 0; l < LevelCount; l++) { int level = l; yield return () => Picture(level); }
+        for (int l = 0; l < LevelCount; l++) { int level = l; yield return () => Overlay(level); }
+        foreach (var kind in Enum.GetValues<HiddenObjectKind>()) yield return () => Item(kind);
+        yield return () => Cross();
+    }
+
     public static Sprite Overlay(int level) => ArtCache.Get($"hidden/overlay/{level}", () =>
         Painter.Sprite(Painter.Paint($"hidden-overlay-{level}", HiddenScenePainter.W, HiddenScenePainter.H, c => HiddenScenePainter.Overlay(c, level))));
 

@@ -41,14 +41,11 @@ public static class HiddenObjectsLevels
         ],
     ];
 
-    public static AdvancedLevelData[] Build() =>
-    [
-        .. Layouts.Select((layout, level) => new AdvancedLevelData
-        {
-            bgSprite = HiddenArt.Picture(level),
-            items = [.. layout.Select(Item)],
-        }),
-    ];
+    public static AdvancedLevelData[] Build()
+    {
+        var pictures = HiddenArt.Pictures();
+        return [.. Layouts.Select((layout, level) => new AdvancedLevelData { bgSprite = pictures[level], items = [.. layout.Select(Item)] })];
+    }
 
     static ItemData Item((float x, float y, float scale, float angle, int layer) spot) => new()
     {
