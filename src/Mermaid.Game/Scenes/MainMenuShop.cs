@@ -117,11 +117,17 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         UiParts.Label("Heading", panel, new Vector2(0, 200), new Vector2(400, 70), T.Price, 52, Color.white, bold: true);
         var tag = MainMenuParts.Panel("PriceTag", panel, new Vector2(0, 70), new Vector2(360, 130), UiColor.Cream);
         tag.GetComponent<Image>()!.raycastTarget = false;
+        // Coin and price side by side in the middle; with the coin hidden ("Owned") the word is centred.
+        var row = tag.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 6;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
         var coin = UiParts.Rect("Coin", tag, new Vector2(-110, 4), new Vector2(84, 84));
         UiParts.Image(coin, UiArt.Icon(IconKind.Coin));
         _shop.priceCoin = coin.gameObject;
         _shop.ownedText = T.Owned;
-        _shop.Playerprice = UiParts.Text(UiParts.Rect("Price", tag, new Vector2(40, 4), new Vector2(240, 100)), "0", 60, MainMenuParts.Ink, TextAnchor.MiddleCenter, bold: true);
+        _shop.Playerprice = UiParts.Text(UiParts.Rect("Price", tag, new Vector2(40, 4), new Vector2(220, 100)), "0", 60, MainMenuParts.Ink, TextAnchor.MiddleCenter, bold: true);
         _shop.buyy = ui.IconPill("BuyButton", panel, new Vector2(0, -130), new Vector2(380, 150), IconKind.ShopBag, T.Buy, UiColor.Gold, _shop.openBuyPnl, 60).gameObject;
         var play = ui.Pill("PlayButton", panel, new Vector2(0, -130), new Vector2(380, 150), T.ShopPlay, UiColor.Green, _shop.ChooseGame, 60);
         MainMenuLife.Breathe(play);
@@ -168,9 +174,17 @@ internal sealed class MainMenuShop(MainMenuParts ui, MainMenu menu, gameStartPoi
         _shop.shortOfCoinsTitle = T.VideoTitle;
         UiParts.Image(UiParts.Rect("Icon", panel, new Vector2(0, 60), new Vector2(150, 150)), UiArt.Icon(IconKind.VideoCamera));
         MainMenuParts.Body(panel, "Body", new Vector2(0, -60), new Vector2(1100, 80), T.VideoBody, 46);
-        ui.Pill("WatchForCoins", panel, new Vector2(-400, -200), new Vector2(380, 140), T.WatchForCoins, UiColor.Gold, () => _shop.watchVideo(1), 46);
-        _shop.watchAndBuy = ui.Pill("WatchAndBuy", panel, new Vector2(0, -200), new Vector2(380, 140), T.WatchAndBuy, UiColor.Green, () => _shop.watchVideo(3), 46).gameObject;
-        ui.Pill("NoThanks", panel, new Vector2(400, -200), new Vector2(380, 140), T.NoThanks, UiColor.Coral, _shop.NowatchVideo, 46);
+        // The answers stand in a centred row, so the offer asked for (without "watch and get it") has no gap.
+        var answers = UiParts.Rect("Answers", panel, new Vector2(0, -200), new Vector2(1220, 140));
+        var row = answers.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 20;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        var size = new Vector2(380, 140);
+        ui.Pill("WatchForCoins", answers, Vector2.Zero, size, T.WatchForCoins, UiColor.Gold, () => _shop.watchVideo(1), 46);
+        _shop.watchAndBuy = ui.Pill("WatchAndBuy", answers, Vector2.Zero, size, T.WatchAndBuy, UiColor.Green, () => _shop.watchVideo(3), 46).gameObject;
+        ui.Pill("NoThanks", answers, Vector2.Zero, size, T.NoThanks, UiColor.Coral, _shop.NowatchVideo, 46);
         dialog.gameObject.SetActive(false);
         return dialog.gameObject;
     }

@@ -23,6 +23,7 @@ public sealed class StartSceneBuilder : ISceneBuilder
     {
         var services = BuildServices();
         var privacyPanel = new GameObject("Privacy").AddComponent<privacy>();
+        privacyPanel.gameObject.AddComponent<StoredVolume>();
         var canvas = UiParts.Canvas("Canvas", 0).transform;
         UiParts.Image(UiParts.Stretch("Background", canvas), UiArt.Background(BackgroundKind.Underwater), raycastTarget: true);
         MainMenuLife.Bubbles(canvas);

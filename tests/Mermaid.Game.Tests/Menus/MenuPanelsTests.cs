@@ -146,14 +146,16 @@ public sealed class MenuPanelsTests : MenusTest
     }
 
     [Theory]
-    [InlineData(null, 1f)]
-    [InlineData(0, 1f)]
-    [InlineData(1, 0f)]
-    public void The_stored_sound_setting_is_what_is_heard_from_the_start(int? volume, float heard)
+    [InlineData("MainMenu", null, 1f)]
+    [InlineData("MainMenu", 0, 1f)]
+    [InlineData("MainMenu", 1, 0f)]
+    [InlineData("Start", 1, 0f)]
+    [InlineData("Start", 0, 1f)]
+    public void The_stored_sound_setting_is_what_is_heard_from_the_start(string scene, int? volume, float heard)
     {
         if (volume is int v) PlayerPrefs.SetInt("Volume", v);
         AudioListener.volume = 1f - heard;
-        Enter("MainMenu");
+        Enter(scene);
         Assert.Equal(heard, AudioListener.volume);
     }
 

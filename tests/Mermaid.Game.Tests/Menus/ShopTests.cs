@@ -332,19 +332,39 @@ public sealed class ShopTests : MenusTest
         Assert.Equal(last, Shop.p);
     }
 
+    // A colour or a hat chosen while a new character is still coming is hers, not the leaving one's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_item_chosen_while_a_character_comes_goes_on_her(bool hat)
+    {
+        OpenShop();
+        Shop.ChoosePlayer(1);
+        Host.RunSeconds(0.1);
+        if (hat) Shop.ChooseHat(2); else Shop.ChooseTexture(1);
+        Host.RunSeconds(1);
+
+        var coralie = Shop.playerData[1];
+        Assert.Equal([false, true, false], Shop.playerData.Select(c => c.Player!.activeSelf));
+        Assert.Equal(1, Shop.p);
+        Assert.Same(ModelArt.BodyTexture(hat ? 1 : 2), coralie.PlayerBody!.materials[0].mainTexture);
+        Assert.Equal(hat, coralie.Hats[2]!.HatObj!.activeSelf);
+        Assert.Equal(hat ? MainMenuStage.HatPrices[2] : MainMenuStage.TexturePrices[2], int.Parse(TextAt("Canvas/InApp/PricePanel/PriceTag/Price")));
+    }
+
     [Fact]
     public void The_video_offer_asked_for_is_a_gift_and_the_one_after_a_short_buy_says_why()
     {
         OpenShop();
         Shop.getCoins();
         Assert.Equal(MainMenuTexts.FreeCoinsTitle, TextAt("Canvas/InApp/watchVideoPanel/Panel/Title"));
-        Assert.False(Active("Canvas/InApp/watchVideoPanel/Panel/WatchAndBuy"));
+        Assert.False(Active("Canvas/InApp/watchVideoPanel/Panel/Answers/WatchAndBuy"));
         Shop.NowatchVideo();
 
         Shop.ChooseHat(1);
         Shop.openbuyy();
         Assert.Equal(MainMenuTexts.VideoTitle, TextAt("Canvas/InApp/watchVideoPanel/Panel/Title"));
-        Assert.True(Active("Canvas/InApp/watchVideoPanel/Panel/WatchAndBuy"));
+        Assert.True(Active("Canvas/InApp/watchVideoPanel/Panel/Answers/WatchAndBuy"));
     }
 
     [Fact]

@@ -214,4 +214,21 @@ public sealed class LevelMangerTests : MenusTest
         Assert.Equal((level, level, 0), (PlayerPrefs.GetInt("CurrentLevel"), PlayerPrefs.GetInt("Complete"), PlayerPrefs.GetInt("FreeMode", -1)));
         Assert.Equal("Loading", SceneName);
     }
+
+    // The list used to open at its end (every open level scrolled to itself and the last one won); it opens
+    // at the first level without stars, or at the highest open level once every one has stars.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, 5)]
+    [InlineData(Total, Total - 1)]
+    public void The_list_opens_at_the_level_the_player_goes_on_with(int levelsWithStars, int shownIndex)
+    {
+        var stars = new int[Total];
+        for (int i = 0; i < levelsWithStars; i++) stars[i] = 2 + i % 2;
+        WriteProgress(new LevelData { Stars = stars, Levels = Enumerable.Repeat(true, Total).ToArray() });
+
+        Enter("LevelSelection");
+
+        Assert.Equal((float)shownIndex / Total, LevelManger.ins!.scrollRect!.horizontalNormalizedPosition, 3);
+    }
 }

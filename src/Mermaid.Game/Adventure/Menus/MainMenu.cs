@@ -63,8 +63,7 @@ public sealed class MainMenu : Behaviour
         sound = GetComponent<AudioSource>();
         Time.timeScale = 1f;
         start = FindObjectOfType<gameStartPoint>();
-        // What is heard follows the stored setting from the start, so the icon never says otherwise.
-        AudioListener.volume = PlayerPrefs.GetInt("Volume", 0) == 1 ? 0f : 1f;
+        StoredVolume.Apply();
     }
 
     protected override void Start()

@@ -68,6 +68,8 @@ public sealed class inappurchase : Behaviour
     public GameObject? freeModeOffer;
 
     Coroutine? _preview;
+    // The character a change under way is bringing onto the platform, or -1.
+    int _coming = -1;
 
     protected override void Awake() => ins = this;
 
@@ -123,6 +125,7 @@ public sealed class inappurchase : Behaviour
         if (character is null) return;
         PlayMove();
         StartPreview(ChangePreview(false, x));
+        _coming = x;
         Hatselected = GlassesSelected = false;
         var texture = Texture(character, 0);
         bool owned = Own(texture);
@@ -138,6 +141,7 @@ public sealed class inappurchase : Behaviour
 
     public void ChooseTexture(int x)
     {
+        FinishComingCharacter();
         var character = Character(p);
         if (character is null || x < 0 || x >= character.P_BodyTexture.Length) return;
         PlayMove();
@@ -152,6 +156,7 @@ public sealed class inappurchase : Behaviour
 
     public void ChooseHat(int x)
     {
+        FinishComingCharacter();
         var character = Character(p);
         var hat = character is null ? null : Hat(character, x);
         if (character is null || hat is null) return;
@@ -167,6 +172,7 @@ public sealed class inappurchase : Behaviour
 
     public void ChooseGlasses(int x)
     {
+        FinishComingCharacter();
         var character = Character(p);
         var glasses = character is null ? null : Glasses(character, x);
         if (character is null || glasses is null) return;
@@ -399,6 +405,16 @@ public sealed class inappurchase : Behaviour
     {
         if (_preview is not null) StopCoroutine(_preview);
         _preview = null;
+        _coming = -1;
+    }
+
+    // A colour chosen while a new character is still coming is meant for her: she comes at once.
+    void FinishComingCharacter()
+    {
+        int coming = _coming;
+        if (coming < 0) return;
+        StopPreview();
+        ShowCharacter(coming);
     }
 
     /// <summary>The timed preview change: a texture (tex) or a whole character, swapped while the platform turns.</summary>
@@ -415,20 +431,25 @@ public sealed class inappurchase : Behaviour
             yield break;
         }
         yield return new WaitForSeconds(0.3f);
-        // Every figure but the coming one is hidden, whatever an interrupted change left showing.
+        // Every figure is hidden, whatever an interrupted change left showing.
         for (int i = 0; i < playerData.Length; i++) SetActive(playerData[i]?.Player, false);
-        textureNo = 0;
-        p = x;
         yield return new WaitForSeconds(0.2f);
-        var next = Character(x);
-        if (next is not null)
-        {
-            SetActive(next.Player, true);
-            PutTextures(next, 0, hair: true);
-            WearAccessories(next);
-        }
+        ShowCharacter(x);
         yield return new WaitForSeconds(0.1f);
         _preview = null;
+    }
+
+    /// <summary>Character x alone on the platform, in her first colour with the previewed hat and glasses.</summary>
+    void ShowCharacter(int x)
+    {
+        _coming = -1;
+        for (int i = 0; i < playerData.Length; i++) SetActive(playerData[i]?.Player, i == x);
+        textureNo = 0;
+        p = x;
+        var next = Character(x);
+        if (next is null) return;
+        PutTextures(next, 0, hair: true);
+        WearAccessories(next);
     }
 
     // The hat and glasses being previewed stay on when the figure changes.
