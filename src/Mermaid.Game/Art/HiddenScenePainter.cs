@@ -33,8 +33,8 @@ static class HiddenScenePainter
 
     static void Reef(SKCanvas c)
     {
-        Water(c, new SKColor(0x5B, 0xD6, 0xE0), new SKColor(0x1F, 0x9C, 0xB8), new SKColor(0x0E, 0x5E, 0x8C));
-        Rays(c, 7, 60);
+        BackgroundPainter.Water(c, new SKColor(0x5B, 0xD6, 0xE0), new SKColor(0x1F, 0x9C, 0xB8), new SKColor(0x0E, 0x5E, 0x8C));
+        BackgroundPainter.Rays(c, 7, 60);
         FarHills(c, Palette.Shade(Palette.Ocean, -0.1f).WithAlpha(150), 330);
         Sand(c, 420, Palette.Sand);
         var rng = new System.Random(21);
@@ -49,8 +49,8 @@ static class HiddenScenePainter
 
     static void Shipwreck(SKCanvas c)
     {
-        Water(c, new SKColor(0x3E, 0xA8, 0xC6), new SKColor(0x17, 0x6E, 0x96), new SKColor(0x0B, 0x3E, 0x66));
-        Rays(c, 5, 45);
+        BackgroundPainter.Water(c, new SKColor(0x3E, 0xA8, 0xC6), new SKColor(0x17, 0x6E, 0x96), new SKColor(0x0B, 0x3E, 0x66));
+        BackgroundPainter.Rays(c, 5, 45);
         FarHills(c, Palette.Shade(Palette.DeepBlue, -0.05f).WithAlpha(160), 300);
         Sand(c, 410, Palette.Shade(Palette.Sand, -0.08f));
         var wood = new SKColor(0x9C, 0x6B, 0x43);
@@ -92,8 +92,8 @@ static class HiddenScenePainter
 
     static void Palace(SKCanvas c)
     {
-        Water(c, new SKColor(0x8E, 0xC9, 0xF0), new SKColor(0x4E, 0x8C, 0xD0), new SKColor(0x3A, 0x4F, 0x9E));
-        Rays(c, 6, 55);
+        BackgroundPainter.Water(c, new SKColor(0x8E, 0xC9, 0xF0), new SKColor(0x4E, 0x8C, 0xD0), new SKColor(0x3A, 0x4F, 0x9E));
+        BackgroundPainter.Rays(c, 6, 55);
         var marble = new SKColor(0xE8, 0xE0, 0xF4);
         // Floor of tiles.
         using (var floor = Ink.Poly(new(0, 400), new(W, 400), new(W, H), new(0, H)))
@@ -173,27 +173,6 @@ static class HiddenScenePainter
         using var broken = Ink.Poly(new(760, 540), new(760, 440), new(790, 420), new(812, 446), new(830, 430), new(830, 540));
         Ink.Shape(c, broken, new SKColor(0xE8, 0xE0, 0xF4), 4);
         for (int i = 0; i < 10; i++) UiArt.DrawBubble(c, 160 + rng.Next(640), 60 + rng.Next(300), 3 + rng.Next(5));
-    }
-
-    static void Water(SKCanvas c, SKColor top, SKColor middle, SKColor bottom)
-    {
-        using var p = new SKPaint();
-        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, H), [top, middle, bottom], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
-        c.DrawRect(0, 0, W, H, p);
-    }
-
-    static void Rays(SKCanvas c, int count, byte alpha)
-    {
-        using var p = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 12) };
-        p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, H * 0.8f),
-            [SKColors.White.WithAlpha(alpha), SKColors.White.WithAlpha(0)], SKShaderTileMode.Clamp);
-        var rng = new System.Random(9);
-        for (int i = 0; i < count; i++)
-        {
-            float x = 40 + i * (W - 80f) / count + rng.Next(40), w = 24 + rng.Next(40), lean = 100 + rng.Next(80);
-            using var ray = Ink.Poly(new(x, -10), new(x + w, -10), new(x + w * 2f + lean, H), new(x + lean, H));
-            c.DrawPath(ray, p);
-        }
     }
 
     static void FarHills(SKCanvas c, SKColor color, float top)
