@@ -229,6 +229,25 @@ public class HiddenObjectsTests : HubTest
         Assert.False(Find("Canvas/Effects/MissX").activeSelf);
     }
 
+    public static TheoryData<string> Sounds => new() { "ObjectHit", "MissSound", "HintSound" };
+
+    [Theory]
+    [MemberData(nameof(Sounds))]
+    public void A_find_a_miss_and_a_hint_each_play_their_sound(string sound)
+    {
+        var sounds = SoundManager.Instance!;
+        var source = sound switch { "ObjectHit" => sounds.objectHit!, "MissSound" => sounds.miss!, _ => sounds.hint! };
+        Assert.NotNull(source.clip);
+        Assert.False(source.isPlaying);
+        switch (sound)
+        {
+            case "ObjectHit": Tap(Picture(Manager.chosenItems[0])); break;
+            case "MissSound": TapAt(EmptySpot); break;
+            default: Tap(Find("Canvas/Buttons/ButtonHint")); break;
+        }
+        Assert.True(source.isPlaying);
+    }
+
     [Fact]
     public void More_objects_to_find_than_there_are_lists_each_object_once()
     {
