@@ -39,6 +39,9 @@ static class HiddenScenePainter
         Sand(c, 420, Palette.Sand);
         var rng = new System.Random(21);
         SKColor[] corals = [Palette.Coral, Palette.Pink, Palette.Lilac, Palette.Orange, Palette.Rose, Palette.Gold];
+        // Two rock towers grown over with coral rise into the water: the upper objects hide on them.
+        Tower(c, 282, 120, 150, corals, rng);
+        Tower(c, 700, 110, 160, corals, rng);
         for (int i = 0; i < 11; i++) BranchCoral(c, 40 + i * 86 + rng.Next(30), 440 + rng.Next(40), 60 + rng.Next(70), corals[i % corals.Length], rng);
         for (int i = 0; i < 6; i++) Rock(c, 60 + i * 170 + rng.Next(50), 470 + rng.Next(40), 40 + rng.Next(30), Palette.Stone);
         for (int i = 0; i < 5; i++) BrainCoral(c, 120 + i * 180 + rng.Next(40), 495 + rng.Next(25), 26 + rng.Next(14), corals[(i + 2) % corals.Length]);
@@ -188,6 +191,38 @@ static class HiddenScenePainter
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top - 20), new SKPoint(0, H),
             [Palette.Shade(sand, 0.15f), Palette.Shade(sand, -0.18f)], SKShaderTileMode.Clamp);
         c.DrawPath(dune, p);
+    }
+
+    static void Tower(SKCanvas c, float x, float top, float width, SKColor[] corals, System.Random rng)
+    {
+        float half = width / 2f;
+        using var rock = Ink.Blob(new(x - half * 1.3f, 460), new(x - half, 330), new(x - half * 0.8f, top + 40), new(x - half * 0.3f, top),
+            new(x + half * 0.4f, top + 10), new(x + half * 0.85f, top + 60), new(x + half, 320), new(x + half * 1.3f, 460));
+        Ink.Shape(c, rock, Palette.Shade(Palette.Stone, -0.1f), 4);
+        for (int i = 0; i < 7; i++)
+        {
+            using var crack = Ink.Curve(x - half * 0.7f + rng.Next((int)width), top + 30 + i * 45, x + rng.Next(20) - 10, top + 50 + i * 45, x + half * 0.6f - rng.Next((int)half), top + 40 + i * 48);
+            Ink.Stroke(c, crack, Palette.Shade(Palette.Stone, -0.3f), 2);
+        }
+        for (int i = 0; i < 9; i++)
+        {
+            float px = x - half * 0.8f + rng.Next((int)(width * 0.8f)), py = top + 20 + rng.Next(300);
+            var color = corals[rng.Next(corals.Length)];
+            if (i % 3 == 0) BrainCoral(c, px, py, 14 + rng.Next(8), color);
+            else if (i % 3 == 1) FanCoral(c, px, py, 24 + rng.Next(12), color);
+            else Anemone(c, px, py, color);
+        }
+    }
+
+    static void Anemone(SKCanvas c, float x, float y, SKColor color)
+    {
+        for (int k = -3; k <= 3; k++)
+        {
+            using var arm = Ink.Curve(x, y, x + k * 4, y - 14, x + k * 7, y - 22);
+            Ink.Stroke(c, arm, color, 5);
+        }
+        using var foot = Ink.Oval(x, y, 10, 5);
+        Ink.Flat(c, foot, Palette.Shade(color, -0.3f));
     }
 
     static void BranchCoral(SKCanvas c, float x, float y, float h, SKColor color, System.Random rng)
