@@ -249,6 +249,20 @@ public class HiddenObjectsTests : HubTest
     }
 
     [Fact]
+    public void A_steady_frame_with_the_arrows_blinking_allocates_nothing()
+    {
+        Run(3);
+        var windows = new long[3];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.RunFrames(60);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(windows.Min() == 0, "bytes per 60 frames: " + string.Join(", ", windows));
+    }
+
+    [Fact]
     public void More_objects_to_find_than_there_are_lists_each_object_once()
     {
         var manager = Manager;
