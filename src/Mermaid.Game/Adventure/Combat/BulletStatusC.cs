@@ -56,6 +56,8 @@ public sealed class BulletStatusC : Behaviour
     {
         variance = Math.Clamp(variance, 1, 100);
         Quest = QuestManager.ins;
+        // A mine arms itself: its own roll, with no attacker's values.
+        if (CompareTag("Mine")) Setting(0, 0, "Mine", gameObject);
         if (CastEffect is not null && CastEffect) Instantiate(CastEffect, transform.position, CastEffect.transform.rotation).SetActive(true);
     }
 
