@@ -25,8 +25,9 @@ namespace Mermaid.Game.Art;
 /// <item>The sea: <see cref="World"/> (three regions side by side, heights, merged scenery, obstacles and
 /// level anchors), <see cref="Scenery"/> for a small patch of seabed, bubbles.</item>
 /// </list>
-/// Every model gets the motions <see cref="ModelMotion.ClipNames"/> ("Swim", "Idle", "Attack", "Hurt",
-/// "Die", "Eat", "Revive") from its part names. <see cref="Catalog"/> lists every model by name.
+/// Every model gets the motions <see cref="ModelMotion.ClipNames"/> ("Swim", "SwimFast", "Idle",
+/// "TurnLeft", "TurnRight", "Attack", "Hurt", "Die" which holds, "Eat", "Revive") from its part names;
+/// play them with <see cref="AnimationClips"/>, whose clips also move the whole body (a lunge, a sink). <see cref="Catalog"/> lists every model by name.
 /// Creatures stay within a few hundred to about 2k triangles and a handful of parts (each part is a draw call).
 /// </summary>
 public static class ModelArt
@@ -176,9 +177,11 @@ public static class ModelArt
     /// <summary>
     /// The model cut into at most about <paramref name="maxPieces"/> fragments (one more per part if the
     /// model has more parts than that): a root whose children "Piece1".. are separate meshes centred on
-    /// themselves, each placed at its centre in the model's space and keeping its part's surface.
+    /// themselves, each placed at its centre in the model's space and keeping its part's surface. The cut is
+    /// made once per model shape; every call returns a fresh tree over the same fragment meshes.
     /// </summary>
-    public static ModelPart Pieces(ModelPart model, int maxPieces = 12) => ModelShatter.Pieces(model, maxPieces);
+    public static ModelPart Pieces(ModelPart model, int maxPieces = 12) =>
+        ArtCache.Get($"pieces/{maxPieces}/{model.RestPose()}", () => ModelShatter.Pieces(model, maxPieces)).Copy();
 
     /// <summary>The model's motions as plain keyframes, keyed by clip name.</summary>
     public static IReadOnlyDictionary<string, MotionClip> Motions(ModelPart model) => ModelMotion.For(model);
@@ -188,17 +191,7 @@ public static class ModelArt
     /// assets: models of the same shape and rest pose (a school of sharks) get the same clips, made once.
     /// </summary>
     public static IReadOnlyList<AnimationClip> AnimationClips(ModelPart model) =>
-        ArtCache.Get("clips/" + RestPose(model), () => (IReadOnlyList<AnimationClip>)ModelMotion.For(model).Values.Select(ModelMotion.ToAnimationClip).ToList());
-
-    /// <summary>The tree's names and rest transforms in one string: what the motions are computed from.</summary>
-    static string RestPose(ModelPart model)
-    {
-        var text = new System.Text.StringBuilder();
-        foreach (var p in model.All())
-            text.Append(p.name).Append(p.active ? '+' : '-').Append(p.localPosition).Append(p.localRotation).Append(p.localScale)
-                .Append(p.mesh?.bounds.size ?? default).Append(p.children.Count).Append(';');
-        return text.ToString();
-    }
+        ArtCache.Get("clips/" + model.RestPose(), () => (IReadOnlyList<AnimationClip>)ModelMotion.For(model).Values.Select(ModelMotion.ToAnimationClip).ToList());
 
     /// <summary>The adventure's sea (built once; its meshes are made on first use).</summary>
     public static SeaWorld World() => ArtCache.Get("world/sea", () => new SeaWorld());

@@ -114,7 +114,8 @@ public static class ModelMotion
                 }
                 foreach (var c in p.children) Visit(c, at + c.localPosition * scale, scale * c.localScale);
             }
-            Visit(root, Vector3.Zero, root.localScale);
+            // In the root's own space: the root's scale applies to the whole-body moves by itself.
+            Visit(root, Vector3.Zero, Vector3.One);
             var d = max - min;
             return min.X > max.X ? 0 : MathF.Max(d.X, MathF.Max(d.Y, d.Z));
         }

@@ -58,6 +58,31 @@ public sealed class ModelPart
     /// <summary>Triangles of the meshes of active parts in the tree.</summary>
     public int TriangleCount => All().Where(p => p.active && p.mesh is not null).Sum(p => p.mesh!.triangles.Length / 3);
 
+    /// <summary>A new tree of the same shape over the same meshes and textures.</summary>
+    public ModelPart Copy()
+    {
+        var copy = new ModelPart(name, mesh)
+        {
+            color = color, texture = texture, doubleSided = doubleSided, transparent = transparent, emission = emission, active = active,
+            localPosition = localPosition, localRotation = localRotation, localScale = localScale,
+        };
+        foreach (var c in children) copy.children.Add(c.Copy());
+        return copy;
+    }
+
+    /// <summary>
+    /// The tree's names, meshes and rest transforms in one string: what motions and wreck pieces are made
+    /// from, so models of one shape can share them.
+    /// </summary>
+    internal string RestPose()
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var p in All())
+            text.Append(p.name).Append(p.active ? '+' : '-').Append(p.mesh?.name).Append(p.mesh?.bounds.size ?? default)
+                .Append(p.localPosition).Append(p.localRotation).Append(p.localScale).Append(p.children.Count).Append(';');
+        return text.ToString();
+    }
+
     /// <summary>A fresh material describing this part's surface.</summary>
     public Material CreateMaterial() => new(color, texture, name) { doubleSided = doubleSided, transparent = transparent, emission = emission };
 

@@ -105,6 +105,27 @@ static class SceneryModels
         return MeshBuilder.Merge([new MeshBuilder.Piece(fan, Matrix4x4.Identity), MeshKit.Rod(Vector3.Zero, new Vector3(0, 0.3f, 0), 0.05f, 0.04f, tone, 6)], $"SeaFan{variant}");
     });
 
+    /// <summary>A cluster of tube sponges, open at the top, about 1 tall.</summary>
+    public static Mesh TubeCoral(int variant) => ArtCache.Get($"model/tubecoral/{variant}", () =>
+    {
+        SkiaSharp.SKColor[] tones = [Palette.Orange, Palette.Purple, Palette.Turquoise, Palette.Rose];
+        var tone = C(tones[variant % tones.Length]);
+        var pieces = new List<MeshBuilder.Piece>();
+        for (int k = 0; k < 5; k++)
+        {
+            float a = k * 2.4f + variant, r = k == 0 ? 0 : 0.16f;
+            float h = 0.55f + ((k * 3 + variant) % 4) * 0.15f, radius = 0.09f + (k % 2) * 0.03f;
+            var foot = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            var lean = new Vector3(MathF.Cos(a) * 0.12f, 1, MathF.Sin(a) * 0.12f);
+            var turn = Matrix4x4.CreateFromQuaternion(MeshKit.FromUp(lean));
+            // Outside wall, and a darker inside seen through the open mouth.
+            pieces.Add(new(MeshBuilder.Frustum(radius * 0.8f, radius, h, 8, caps: false), Matrix4x4.CreateTranslation(0, h / 2, 0) * turn * Matrix4x4.CreateTranslation(foot), tone));
+            pieces.Add(new(MeshBuilder.Cylinder(radius * 0.8f, 0.02f, 8), Matrix4x4.CreateTranslation(0, h - 0.05f, 0) * turn * Matrix4x4.CreateTranslation(foot), Color.Lerp(tone, C(Palette.Ink), 0.55f)));
+            pieces.Add(new(MeshBuilder.Torus(radius, 0.018f, 8, 4), Matrix4x4.CreateTranslation(0, h, 0) * turn * Matrix4x4.CreateTranslation(foot), Color.Lerp(tone, Color.white, 0.4f)));
+        }
+        return MeshBuilder.Merge(pieces, $"TubeCoral{variant}");
+    });
+
     /// <summary>A sea anemone: a squat stalk crowned with waving tentacles, about 0.6 tall.</summary>
     public static Mesh Anemone(int variant) => ArtCache.Get($"model/anemone/{variant}", () =>
     {

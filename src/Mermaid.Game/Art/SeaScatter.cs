@@ -27,7 +27,8 @@ sealed class SeaScatter
     public void Reef()
     {
         Scatter(55, SceneryModels.Rock, 1f, 3.2f, solidAbove: 1.4f);
-        Scatter(190, SceneryModels.Coral, 1f, 2.6f);
+        Scatter(150, SceneryModels.Coral, 1f, 2.6f);
+        Scatter(50, SceneryModels.TubeCoral, 1f, 2.2f);
         Scatter(70, SceneryModels.BrainCoral, 1f, 2.4f);
         Scatter(50, SceneryModels.SeaFan, 1f, 2f);
         Scatter(70, SceneryModels.Anemone, 1f, 1.8f);
@@ -89,7 +90,8 @@ sealed class SeaScatter
             Solid(x, z, 1.5f, 1f);
         }
         Scatter(10, SceneryModels.Rock, 1f, 2.4f, solidAbove: 1.4f);
-        Scatter(50, SceneryModels.Coral, 0.8f, 1.8f);
+        Scatter(40, SceneryModels.Coral, 0.8f, 1.8f);
+        Scatter(15, SceneryModels.TubeCoral, 0.8f, 1.6f);
         Scatter(15, SceneryModels.BrainCoral, 0.8f, 1.6f);
         Scatter(30, SceneryModels.Anemone, 0.8f, 1.4f);
         Scatter(12, SceneryModels.SeaFan, 0.8f, 1.4f);

@@ -149,7 +149,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         {
             case 0: School(level, 8); break;
             case 1: CagedFriend(level); break;
-            case 2: Rings(level, 6, 8f); break;
+            case 2: Rings(level, 6, 8f, sway: 0.8f); break;
             case 3: Creatures(level, ["Shark", "Spider", "HammerheadShark", "Shark", "Spider", "HammerheadShark"]); break;
             case 4: Creatures(level, ["Shark", "Spider", "Shark", "HammerheadShark", "Shark", "Spider", "Shark"]); break;
             case 5: LostFriends(level, 4); break;
@@ -170,7 +170,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
             case 20: Creatures(level, ["Spider", "Spider", "Spider", "Spider", "Spider", "Spider", "Spider"]); Insects(level, 3); break;
             case 21: Creatures(level, ["Diver", "Diver", "Diver", "Diver", "Diver", "Diver"]); Insects(level, 4); break;
             case 22: PrisonTower(level); Beacon(level, -10f, 10f); break;
-            case 23: Rings(level, 9, 7f); break;
+            case 23: Rings(level, 9, 7f, sway: 5f); break;
             case 24: Creatures(level, ["Shark", "Spider", "Diver", "Wizard", "Shark", "Spider", "HammerheadShark", "Diver", "Shark", "Spider", "Wizard", "Shark"]); break;
             case 25: Fish(level, 14, glowing: false); Creatures(level, ["Shark", "Spider", "Diver", "Shark", "Spider", "Diver", "Shark"]); break;
             case 26: Boats(level, 6, marked: true); break;
@@ -316,11 +316,13 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         }
     }
 
-    void Rings(Transform level, int count, float spacing)
+    // A line of rings ahead, swaying `sway` metres to the sides and half that up and down: the first
+    // level of rings is nearly straight, a later one winds.
+    void Rings(Transform level, int count, float spacing, float sway)
     {
         for (int i = 0; i < count; i++)
         {
-            var ring = Goal("Ring", ModelArt.CheckpointRing(), level, MathF.Sin(i * 1.3f) * 5f, 8f + i * spacing, 3.5f + MathF.Sin(i * 0.9f) * 1.5f, 1.3f);
+            var ring = Goal("Ring", ModelArt.CheckpointRing(), level, MathF.Sin(i * 1.3f) * sway, 8f + i * spacing, StartHeight + MathF.Sin(i * 0.9f) * sway * 0.3f, 1.3f);
             ring.transform.rotation = level.rotation;
             Marker(ring, GoalColour, i == 0);
         }

@@ -121,6 +121,18 @@ public class ModelArtTests
     }
 
     [Fact]
+    public void A_wreck_is_cut_once_but_every_burst_gets_its_own_pieces()
+    {
+        var first = ModelArt.Pieces(ModelArt.Boat());
+        first.children[0].localPosition += Vector3.UnitY * 9;
+        var second = ModelArt.Pieces(ModelArt.Boat());
+        Assert.NotSame(first, second);
+        Assert.Same(first.children[0].mesh, second.children[0].mesh);
+        Assert.NotEqual(first.children[0].localPosition, second.children[0].localPosition);
+        Assert.NotSame(ModelArt.Pieces(ModelArt.Boat()).children[0].mesh, ModelArt.Pieces(ModelArt.Building(1)).children[0].mesh);
+    }
+
+    [Fact]
     public void Only_the_glowing_fish_glow()
     {
         Assert.All(ModelArt.Fish(1, true).All().Where(p => p.mesh is not null), p => Assert.True(p.CreateMaterial().emission.r > 0.2f));

@@ -16,7 +16,7 @@ public class ModelClipPlaybackTests() : GameRunTest(seed: 1)
         var player = go.AddComponent<Engine.Animation>();
         player.playAutomatically = false;
         foreach (var clip in ModelArt.AnimationClips(part)) player.AddClip(clip, clip.name);
-        return (player, go.transform.Find(bodyPart)!, go.transform);
+        return (player, bodyPart.Length == 0 ? go.transform : go.transform.Find(bodyPart)!, go.transform);
     }
 
     [Theory]
@@ -51,5 +51,30 @@ public class ModelClipPlaybackTests() : GameRunTest(seed: 1)
         }
         Assert.True(seen.Max() > 0.1f && seen.Min() < -0.1f, "the tail does not sway both ways");
         Assert.True(player.IsPlaying("Swim"));
+    }
+
+    [Fact]
+    public void A_crowd_playing_the_kit_s_clips_allocates_nothing_per_frame()
+    {
+        string[] kinds = ["Shark", "Mermaid", "SeaSpider", "Dino", "Fish"];
+        string[] clips = ["Swim", "Idle", "TurnLeft", "Attack", "Die"];
+        var players = new List<Engine.Animation>();
+        for (int i = 0; i < 25; i++)
+        {
+            var (player, _, _) = Spawn(kinds[i % kinds.Length], "");
+            player.Play(clips[i / kinds.Length]);
+            players.Add(player);
+        }
+        Host.RunFrames(120);
+        // Per-frame allocation shows in every window; a one-off growth of some runtime table does not.
+        var windows = new long[3];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.RunFrames(60);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(windows.Min() == 0, "bytes per 60 frames: " + string.Join(", ", windows));
+        Assert.Contains(players, p => p.IsPlaying("Swim"));
     }
 }

@@ -90,6 +90,16 @@ public class ModelMotionTests
         Assert.True(Same(fin.Sample(0), fin.rotations[0]) && Same(fin.Sample(swim.length * 2), fin.rotations[^1]));
     }
 
+    [Fact]
+    public void A_scaled_up_model_moves_like_its_small_kin_in_its_own_space()
+    {
+        // The queen's root is scaled up; her whole-body moves are keyed inside that scale, so they must match
+        // the spider's, not be scaled twice.
+        float Reach(ModelPart model, string clip) => ModelMotion.For(model)[clip].tracks.Single(t => t.path == "Body").positions!.Max(p => p.Length());
+        foreach (var clip in new[] { "Swim", "Attack", "Die" })
+            Assert.Equal(Reach(ModelArt.SeaSpider(), clip), Reach(ModelArt.SpiderQueen(), clip), 0.05f);
+    }
+
     [Theory]
     [InlineData("TurnRight", 1)]
     [InlineData("TurnLeft", -1)]
