@@ -69,6 +69,7 @@ public sealed class AttackTriggerC : Behaviour
     Animation? _clips;
 
     static readonly KeyCode[] SlotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3];
+    static readonly string[] SlotButtons = ["Alpha1", "Alpha2", "Alpha3"];
 
     protected override void Awake()
     {
@@ -136,7 +137,7 @@ public sealed class AttackTriggerC : Behaviour
         if (TouchInput.GetButtonDown("Fire2")) MagicAttack(0);
         for (int i = 0; i < SlotKeys.Length && i < skill.Length; i++)
         {
-            if (!TouchInput.GetKeyDown(SlotKeys[i]) || isCasting || skill[i].skillTemplate is null) continue;
+            if (!(TouchInput.GetKeyDown(SlotKeys[i]) || TouchInput.GetButtonDown(SlotButtons[i])) || isCasting || skill[i].skillTemplate is null) continue;
             skillEquip = i;
             // On the desktop a skill key both picks its slot and casts it.
             if (Time.time > nextFire && !(_status?.silence ?? false)) StartCoroutine(MagicSkill(i));
