@@ -282,7 +282,7 @@ internal sealed class LevelCombatContent
         var box = population.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(90f, 40f, 90f);
-        Insects(root, make, Vector3.Zero, 0);
+        Insects(root, make, Vector3.Zero, 8);
     }
 
     /// <summary>Insects coming from points round the level every few seconds, up to <paramref name="limit"/> (0 = no end).</summary>
