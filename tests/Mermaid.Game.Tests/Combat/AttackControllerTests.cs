@@ -47,6 +47,19 @@ public sealed class AttackControllerTests : CombatTest
     }
 
     [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_special_attack_for_a_slot_that_is_not_there_spends_its_charge_and_casts_nothing(int id)
+    {
+        Fight(5);
+        Attacks.MagicAttack(id);
+        Host.RunSeconds(1);
+        Assert.Equal(1, PlayerPrefs.GetInt("AttackCount", -1));
+        Assert.False(Attacks.isCasting);
+        Assert.Empty(Host.LogLines(LogLevel.Exception));
+    }
+
+    [Theory]
     [InlineData(10, 0, 10)]
     [InlineData(10, 50, 5)]
     [InlineData(25, 30, 17)]
