@@ -49,9 +49,6 @@ public sealed class AiSwimC : Behaviour
     public GameObject? HealthCanvas;
     public float distance1;
 
-    // Shared by every creature: the search runs on the main thread one creature at a time.
-    static readonly Collider[] Found = new Collider[256];
-
     StatusC? _status;
     PatrollingAiC? _patrol;
     CharacterController? _controller;
@@ -220,11 +217,34 @@ public sealed class AiSwimC : Behaviour
         if (HealthCanvas.GetComponent<AudioSource>() is { } s) s.enabled = on;
     }
 
+    // What creatures hunt, looked up once per frame for all of them: the player every frame (a walk of the
+    // scene without garbage), her allies twice a second (rarer, and their lookup makes a list).
+    static readonly List<GameObject> Prey = new();
+    static GameObject[] _allies = [];
+    static int _preyFrame = -1;
+    static float _alliesAt = float.NegativeInfinity;
+
+    static List<GameObject> CurrentPrey()
+    {
+        if (_preyFrame == Time.frameCount) return Prey;
+        _preyFrame = Time.frameCount;
+        Prey.Clear();
+        if (GameObject.FindWithTag("Player") is { } player) Prey.Add(player);
+        if (Time.time >= _alliesAt + 0.5f || Time.time < _alliesAt)
+        {
+            _alliesAt = Time.time;
+            _allies = GameObject.FindGameObjectsWithTag("Ally");
+        }
+        foreach (var ally in _allies)
+            if (ally is not null && ally && ally.CompareTag("Ally") && ally.activeInHierarchy) Prey.Add(ally);
+        return Prey;
+    }
+
     /// <summary>Peaceful creatures: the wanderer runs from a close player and calms down far from her.</summary>
     public void FindClosest()
     {
-        var player = GameObject.FindWithTag("Player");
-        if (player is not null) distance1 = Vector3.Distance(player.transform.position, transform.position);
+        var prey = CurrentPrey();
+        if (prey.Count > 0 && prey[0].CompareTag("Player")) distance1 = Vector3.Distance(prey[0].transform.position, transform.position);
         if (distance1 < FleeAwayDistance)
         {
             if (_patrol is not null) _patrol.Run = true;
@@ -244,19 +264,17 @@ public sealed class AiSwimC : Behaviour
         if (followTarget is not null && (!followTarget || !(followTarget.CompareTag("Player") || followTarget.CompareTag("Ally")))) followTarget = null;
         float radius = detectRange + (Hurt ? lostSight + 3f : 0f);
         var here = transform.position;
-        int n = Physics.OverlapSphereNonAlloc(here, radius, Found, Physics.AllLayers, QueryTriggerInteraction.Collide);
         GameObject? best = null;
-        float bestSq = float.MaxValue;
-        for (int i = 0; i < n; i++)
+        float bestSq = radius * radius;
+        foreach (var go in CurrentPrey())
         {
-            var go = Found[i].gameObject;
-            if (go is null || !(go.CompareTag("Player") || go.CompareTag("Ally"))) continue;
-            float sq = Vector3.DistanceSquared(go.transform.position, here);
-            if (sq < bestSq)
-            {
-                bestSq = sq;
-                best = go;
-            }
+            // Within reach by the nearest point of its collider, as a sphere search would find it.
+            var c = go.GetComponent<Collider>();
+            if (c is null || !c.enabled) continue;
+            float sq = Vector3.DistanceSquared(c.ClosestPoint(here), here);
+            if (sq > bestSq) continue;
+            float centre = Vector3.DistanceSquared(go.transform.position, here);
+            if (best is null || centre < Vector3.DistanceSquared(best.transform.position, here)) best = go;
         }
         if (best is not null) followTarget = best;
     }
