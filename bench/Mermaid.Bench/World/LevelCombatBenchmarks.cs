@@ -10,13 +10,18 @@ namespace Mermaid.Bench;
 
 /// <summary>
 /// One frame of a level in play with <see cref="Creatures"/> hunting creatures about her and three spawners
-/// running (kept at their limits): her combo, their search, chase and bites, the attack objects and physics.
+/// running (kept at their limits): her combo, their search, chase and bites, the attack objects and physics;
+/// or, not fighting, the steady frame of the same sea while she is hidden.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelCombatFrame
 {
     [Params(50, 150, 400)]
     public int Creatures;
+
+    /// <summary>With false she is hidden and holds no key: the sea goes about its steady life, nothing is made.</summary>
+    [Params(true, false)]
+    public bool Fighting;
 
     GameHost _host = null!;
     readonly HeadlessBackend _backend = new();
@@ -58,8 +63,9 @@ public class LevelCombatFrame
             system.enemyTemplate = [kinds[s % kinds.Length]];
             system.enemyHeight = [1.4f];
         }
-        // She keeps the attack key held, so her combo runs throughout.
-        _backend.HoldKey(KeyCode.J);
+        // Fighting, she keeps the attack key held, so her combo runs throughout; otherwise she is hidden.
+        if (Fighting) _backend.HoldKey(KeyCode.J);
+        else qm.TagPlayer(false);
         // Let the fight settle: every creature has noticed her or wanders, the spawners have had their runs.
         for (int i = 0; i < 600; i++) _host.Step();
     }
