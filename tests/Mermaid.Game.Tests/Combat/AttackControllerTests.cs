@@ -44,6 +44,11 @@ public sealed class AttackControllerTests : CombatTest
         Attacks.MagicAttack(id);
         Host.RunSeconds(afterTenSeconds ? 10.6 : 5);
         Assert.Equal(stillCooling, !Qm.EnergyBallAttackBtn!.interactable);
+        int charges = PlayerPrefs.GetInt("AttackCount", -1);
+        Backend.PressKey(KeyCode.K);
+        Host.Step();
+        Host.Step();
+        Assert.Equal(stillCooling ? charges : charges - 1, PlayerPrefs.GetInt("AttackCount", -1));
     }
 
     [Theory]

@@ -134,7 +134,8 @@ public sealed class AttackTriggerC : Behaviour
                 StartCoroutine(AttackCombo());
             }
         }
-        if (TouchInput.GetButtonDown("Fire2")) MagicAttack(0);
+        // K and the special button cast the energy ball, not during its cool-down (the button is off then).
+        if (TouchInput.GetButtonDown("Fire2") && SpecialReady) MagicAttack(0);
         for (int i = 0; i < SlotKeys.Length && i < skill.Length; i++)
         {
             if (!(TouchInput.GetKeyDown(SlotKeys[i]) || TouchInput.GetButtonDown(SlotButtons[i])) || isCasting || skill[i].skillTemplate is null) continue;
@@ -143,6 +144,8 @@ public sealed class AttackTriggerC : Behaviour
             if (Time.time > nextFire && !(_status?.silence ?? false)) StartCoroutine(MagicSkill(i));
         }
     }
+
+    bool SpecialReady => QM is null || !QM || QM.EnergyBallAttackBtn is not { } button || !button || button.interactable;
 
     void Control(bool on)
     {
