@@ -28,13 +28,15 @@ public sealed class WindowedReplays : IDisposable
         }
     }
 
-    // The longest scripts start first, so the last one to finish is not a long one started late.
+    // The longest scripts start first, so the last one to finish is not a long one started late. A wait with a
+    // time-out longer than the usual one is there because the game takes that long (a level's clock running out).
     static double GameSeconds(string file) =>
         Mermaid.App.Scenarios.ScenarioScript.Load(Path.Combine(ScenarioFilesTests.RepositoryRoot(), "scenarios", file)).Steps
             .Sum(step => step switch
             {
                 Mermaid.App.Scenarios.Steps.WaitStep wait => wait.Seconds,
                 Mermaid.App.Scenarios.Steps.DragStep drag => drag.Seconds,
+                Mermaid.App.Scenarios.Steps.TimedWaitStep timed when timed.Timeout > Mermaid.App.Scenarios.Steps.TimedWaitStep.DefaultTimeout => timed.Timeout,
                 _ => 0,
             });
 
