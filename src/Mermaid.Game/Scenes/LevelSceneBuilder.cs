@@ -122,6 +122,9 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var rt = (RectTransform)canvasGo.transform;
         rt.sizeDelta = new Vector2(400, 120);
         rt.localScale = new Vector3(0.012f);
+        var shadow = UiParts.Stretch("Shadow", canvasGo.transform);
+        shadow.anchoredPosition = new Vector2(5f, -6f);
+        popup.shadow = UiParts.Text(shadow, "", 90, Color.black, TextAnchor.MiddleCenter, bold: true);
         popup.text = UiParts.Text(UiParts.Stretch("Text", canvasGo.transform), "", 90, Color.white, TextAnchor.MiddleCenter, bold: true);
     });
 

@@ -130,7 +130,7 @@ internal sealed class LevelSceneHud
     {
         var holder = UiParts.Anchored("EnemyHealth", canvas, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(10, 10));
         var show = holder.gameObject.AddComponent<ShowEnemyHealthC>();
-        var border = UiParts.Rect("Border", holder, new Vector2(-520, -10), new Vector2(380, 90));
+        var border = UiParts.Rect("Border", holder, new Vector2(-738, -80), new Vector2(380, 90));
         UiParts.Image(border, UiArt.Panel(UiColor.DeepBlue), sliced: true).color = new Color(1, 1, 1, 0.85f);
         show.enemyName = UiParts.Label("Name", border, new Vector2(0, 18), new Vector2(340, 40), "", 30, Color.white, bold: true);
         show.hpBar = UiParts.ProgressBar("Bar", border, new Vector2(0, -18), new Vector2(330, 36), UiColor.Coral);
