@@ -155,6 +155,8 @@ public sealed class StatusC : Behaviour
         PlayerPrefs.SetInt("MaxExp", maxExp);
         health = maxHealth;
         mana = maxMana;
+        // The medal and the bar show the new level at once, not only after the floating texts.
+        if (bars is not null && bars) bars.UpdateExp();
         if (template is not null && template)
         {
             foreach (var line in LevelUpLines)
