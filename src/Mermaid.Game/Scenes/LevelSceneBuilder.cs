@@ -143,7 +143,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         pose.localRotation = Quat.Euler(75f, 0f, 0f);
         pose.localScale = new Vector3(1.6f);
         figure = MainMenuMermaid.Spawn("Mermaid", pose, texture: 0, hat: 0, glasses: 0);
-        var clips = ModelClips.Play(figure.root, ModelArt.Mermaid(), "Idle");
+        var clips = LevelClips.Play(figure.root, ModelArt.Mermaid(), "Idle");
 
         var status = player.AddComponent<StatusC>();
         status.characterName = "Mermaid";
