@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mermaid.Engine;
 using Mermaid.Engine.UI;
+using Mermaid.Game.Adventure.Combat;
 using Mermaid.Game.Adventure.Level;
 
 namespace Mermaid.Game.Tests.Level;
@@ -20,6 +21,8 @@ public sealed class PlayerAnimationTests : GameRunTest
         .State("Slash", s => s.Length(1f))
         .State("IdleSword", s => s.Length(1f));
 
+    AttackTriggerC _attack = null!;
+
     (PlayerStateAnimationC anim, Animator animator, StatusC status) StatePlayer()
     {
         var go = new GameObject("Player") { tag = "Player" };
@@ -31,6 +34,7 @@ public sealed class PlayerAnimationTests : GameRunTest
         var animator = body.AddComponent<Animator>();
         animator.runtimeAnimatorController = Controller;
         var anim = go.AddComponent<PlayerStateAnimationC>();
+        _attack = go.AddComponent<AttackTriggerC>();
         Host.Step();
         return (anim, animator, status);
     }
@@ -41,9 +45,9 @@ public sealed class PlayerAnimationTests : GameRunTest
     [InlineData(false, true, false)]
     public void The_jump_axis_plays_jump_only_when_she_neither_attacks_nor_flinches(bool attacking, bool flinch, bool jumps)
     {
-        var (anim, animator, _) = StatePlayer();
-        anim.attacking = attacking;
-        anim.flinch = flinch;
+        var (_, animator, _) = StatePlayer();
+        _attack.isCasting = attacking;
+        _attack.flinch = flinch;
         Input.SetVirtualButton("Jump", true);
         Host.Step();
         Host.Step();
@@ -59,6 +63,7 @@ public sealed class PlayerAnimationTests : GameRunTest
         var (anim, animator, status) = StatePlayer();
         Assert.False(PlayerStateAnimationC.isRunning);
         Assert.True(status.useStateAnimator);
+        Assert.True(_attack.useStateAnimator);
         Backend.PressKey(KeyCode.R);
         Host.Step();
         Host.Step();

@@ -9,7 +9,7 @@ namespace Mermaid.Game.Adventure.Level;
 /// their animations through the animator. Each frame the animator's "hurt" follows the flinch; while she
 /// attacks, flinches or is frozen by the level, nothing else happens; otherwise R toggles run and walk
 /// (the class-wide <see cref="isRunning"/>, the animator's "isRunning") and the "Jump" axis plays "jump".
-/// <see cref="attacking"/> and <see cref="flinch"/> are written by the attack controller each frame.
+/// <see cref="attacking"/> and <see cref="flinch"/> follow the attack controller (when she has one).
 /// </summary>
 public sealed class PlayerStateAnimationC : Behaviour
 {
@@ -26,10 +26,14 @@ public sealed class PlayerStateAnimationC : Behaviour
     public bool attacking;
     public bool flinch;
 
+    AttackTriggerC? _attack;
+
     protected override void Start()
     {
         if (player is null || !player) player = gameObject;
-        if (mainModel is null || !mainModel) mainModel = gameObject;
+        _attack = GetComponent<AttackTriggerC>();
+        if (mainModel is null || !mainModel) mainModel = _attack is not null && _attack.mainModel is { } model && model ? model : gameObject;
+        if (_attack is not null) _attack.useStateAnimator = true;
         if (animator is null || !animator) animator = mainModel.GetComponentInChildren<Animator>();
         controller = player.GetComponent<CharacterController>();
         if (player.GetComponent<StatusC>() is { } status) status.useStateAnimator = true;
@@ -43,6 +47,11 @@ public sealed class PlayerStateAnimationC : Behaviour
 
     protected override void Update()
     {
+        if (_attack is not null && _attack)
+        {
+            attacking = _attack.isCasting;
+            flinch = _attack.flinch;
+        }
         if (animator is null || !animator) return;
         animator.SetBool(hurtState, flinch);
         if (attacking || flinch || GlobalConditionC.freezeAll || GlobalConditionC.freezePlayer) return;
