@@ -34,8 +34,8 @@ public static class ArtKit
     /// <summary>One action per painted item, the largest first so the parallel loop ends evenly.</summary>
     internal static IEnumerable<Action> Jobs()
     {
-        // The sea world's merged scenery is the biggest single piece of the kit.
-        yield return () => _ = ModelArt.World().meshes;
+        // The kit's sea world is not warmed: the level builds its own seabed (LevelSea), so making the
+        // world here would only cost start-up time and memory.
         foreach (var kind in Enum.GetValues<BackgroundKind>()) yield return () => UiArt.Background(kind);
         foreach (var job in HiddenArt.Jobs()) yield return job;
         yield return () => UiArt.TransitionCover();

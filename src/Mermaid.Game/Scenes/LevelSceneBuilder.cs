@@ -123,6 +123,9 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var rt = (RectTransform)canvasGo.transform;
         rt.sizeDelta = new Vector2(400, 120);
         rt.localScale = new Vector3(0.012f);
+        var shadow = UiParts.Stretch("Shadow", canvasGo.transform);
+        shadow.anchoredPosition = new Vector2(5f, -6f);
+        popup.shadow = UiParts.Text(shadow, "", 90, Color.black, TextAnchor.MiddleCenter, bold: true);
         popup.text = UiParts.Text(UiParts.Stretch("Text", canvasGo.transform), "", 90, Color.white, TextAnchor.MiddleCenter, bold: true);
     });
 
@@ -141,7 +144,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         pose.localRotation = Quat.Euler(75f, 0f, 0f);
         pose.localScale = new Vector3(1.6f);
         figure = MainMenuMermaid.Spawn("Mermaid", pose, texture: 0, hat: 0, glasses: 0);
-        var clips = ModelClips.Play(figure.root, ModelArt.Mermaid(), "Idle");
+        var clips = LevelClips.Play(figure.root, ModelArt.Mermaid(), "Idle");
 
         var status = player.AddComponent<StatusC>();
         status.characterName = "Mermaid";
