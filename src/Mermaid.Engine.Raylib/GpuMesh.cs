@@ -15,13 +15,13 @@ internal sealed class GpuMesh
     ~GpuMesh() => _garbage.Release(chunks);
 
     /// <summary>Replaces the buffers with the mesh's current contents. Main thread only.</summary>
-    public unsafe void Upload(Mesh mesh)
+    public unsafe void Upload(Mesh mesh, MeshChunker chunker)
     {
         foreach (var old in chunks) RL.UnloadMesh(old);
-        var parts = MeshChunker.Split(mesh);
-        var uploaded = new Raylib_cs.Mesh[parts.Count];
-        for (int i = 0; i < parts.Count; i++) uploaded[i] = UploadChunk(parts[i]);
-        chunks = uploaded;
+        var parts = chunker.Split(mesh);
+        // An edited mesh usually keeps its chunk count; its array is then reused.
+        if (chunks.Length != parts.Count) chunks = new Raylib_cs.Mesh[parts.Count];
+        for (int i = 0; i < parts.Count; i++) chunks[i] = UploadChunk(parts[i]);
         version = mesh.version;
     }
 

@@ -12,4 +12,23 @@ internal sealed class MeshChunk
     public readonly List<ushort> indices = [];
 
     public int VertexCount => positions.Count;
+
+    public void Reserve(int vertices, int indexCount)
+    {
+        positions.EnsureCapacity(vertices);
+        normals.EnsureCapacity(vertices);
+        uv.EnsureCapacity(vertices);
+        colors.EnsureCapacity(vertices);
+        indices.EnsureCapacity(indexCount);
+    }
+
+    /// <summary>Empties the chunk for the next mesh, keeping the lists' room.</summary>
+    public void Clear()
+    {
+        positions.Clear();
+        normals.Clear();
+        uv.Clear();
+        colors.Clear();
+        indices.Clear();
+    }
 }
