@@ -5,13 +5,14 @@ namespace Mermaid.Engine.Raylib;
 /// <summary>One GPU-sized piece of a mesh: at most 65535 vertices, so 16-bit indices reach all of them.</summary>
 internal sealed class MeshChunk
 {
-    public readonly List<Vector3> positions = [];
-    public readonly List<Vector3> normals = [];
-    public readonly List<Vector2> uv = [];
-    public readonly List<Color32> colors = [];
-    public readonly List<ushort> indices = [];
+    public readonly NativeList<Vector3> positions = new();
+    public readonly NativeList<Vector3> normals = new();
+    public readonly NativeList<Vector2> uv = new();
+    public readonly NativeList<Color32> colors = new();
+    public readonly NativeList<ushort> indices = new();
 
     public int VertexCount => positions.Count;
+    public int IndexCount => indices.Count;
 
     public void Reserve(int vertices, int indexCount)
     {

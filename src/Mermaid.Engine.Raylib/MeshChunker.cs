@@ -8,7 +8,7 @@ namespace Mermaid.Engine.Raylib;
 /// driver, and missing normals are computed so lighting still works.
 /// One chunker serves every upload and keeps its buffers, so a screen that shows new models (a shop
 /// opening, a level's first frames) uploads them without filling the managed heap with throwaway lists.
-/// The chunks it returns are valid until the next <see cref="Split"/>.
+/// Its buffers live outside the managed heap, and the chunks it returns are valid until the next <see cref="Split"/>.
 /// </summary>
 internal sealed class MeshChunker
 {
@@ -43,7 +43,7 @@ internal sealed class MeshChunker
             chunk.indices.Add(LocalIndex(b, chunk, remap));
             chunk.indices.Add(LocalIndex(c, chunk, remap));
         }
-        if (chunk.indices.Count == 0)
+        if (chunk.IndexCount == 0)
         {
             _chunks.RemoveAt(_chunks.Count - 1);
             _spare.Add(chunk);

@@ -26,8 +26,8 @@ public sealed class MeshChunkerTests
 
         Assert.Equal(expectedChunks, chunks.Count);
         Assert.All(chunks, c => Assert.InRange(c.VertexCount, 3, MeshChunker.MaxChunkVertices));
-        Assert.All(chunks, c => Assert.All(c.indices, i => Assert.True(i < c.VertexCount)));
-        var rebuilt = chunks.SelectMany(c => c.indices.Select(i => c.positions[i])).ToArray();
+        Assert.All(chunks, c => Assert.All(c.indices.ToArray(), i => Assert.True(i < c.VertexCount)));
+        var rebuilt = chunks.SelectMany(c => c.indices.ToArray().Select(i => c.positions[i])).ToArray();
         Assert.Equal(mesh.triangles.Select(i => mesh.vertices[i]), rebuilt);
     }
 
@@ -41,7 +41,7 @@ public sealed class MeshChunkerTests
         };
         var chunk = Assert.Single(new MeshChunker().Split(quad));
         Assert.Equal(4, chunk.VertexCount);
-        Assert.Equal([0, 1, 2, 0, 2, 3], chunk.indices.Select(i => (int)i));
+        Assert.Equal([0, 1, 2, 0, 2, 3], chunk.indices.ToArray().Select(i => (int)i));
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class MeshChunkerTests
     public void Triangles_pointing_outside_the_vertices_are_dropped(int[] triangles, int kept)
     {
         var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = triangles };
-        Assert.Equal(kept * 3, new MeshChunker().Split(mesh).Sum(c => c.indices.Count));
+        Assert.Equal(kept * 3, new MeshChunker().Split(mesh).Sum(c => c.IndexCount));
     }
 
     [Fact]
@@ -61,8 +61,8 @@ public sealed class MeshChunkerTests
         // Clockwise seen from -z (the engine's front for a face looking at a camera behind it).
         var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
         var chunk = Assert.Single(new MeshChunker().Split(mesh));
-        Assert.All(chunk.normals, n => Assert.Equal(-Vector3.UnitZ, n));
-        Assert.All(chunk.colors, c => Assert.Equal(new Color32(255, 255, 255, 255), c));
+        Assert.All(chunk.normals.ToArray(), n => Assert.Equal(-Vector3.UnitZ, n));
+        Assert.All(chunk.colors.ToArray(), c => Assert.Equal(new Color32(255, 255, 255, 255), c));
     }
 
     [Fact]
@@ -76,9 +76,9 @@ public sealed class MeshChunkerTests
         var fresh = new MeshChunker().Split(small);
 
         var chunk = Assert.Single(again);
-        Assert.Equal(fresh[0].positions, chunk.positions);
-        Assert.Equal(fresh[0].normals, chunk.normals);
-        Assert.Equal(fresh[0].indices, chunk.indices);
+        Assert.Equal(fresh[0].positions.ToArray(), chunk.positions.ToArray());
+        Assert.Equal(fresh[0].normals.ToArray(), chunk.normals.ToArray());
+        Assert.Equal(fresh[0].indices.ToArray(), chunk.indices.ToArray());
         Assert.Equal(3, chunk.VertexCount);
     }
 }
