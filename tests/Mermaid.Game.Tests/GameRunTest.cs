@@ -85,7 +85,12 @@ public abstract class GameRunTest : IDisposable
     {
         var corners = new Vector3[4];
         ((RectTransform)target.transform).GetWorldCorners(corners);
-        var screen = RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f);
+        TapAtScreen(RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f));
+    }
+
+    /// <summary>A tap at a screen point (pixels, origin bottom-left): the pointer moves there, presses and releases.</summary>
+    protected void TapAtScreen(Vector2 screen)
+    {
         var window = new Vector2(screen.X, Backend.Graphics.Height - screen.Y);
         Backend.PointerMove(window);
         Backend.PointerDown(window);

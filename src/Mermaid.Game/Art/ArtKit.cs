@@ -37,9 +37,11 @@ public static class ArtKit
         // The sea world's merged scenery is the biggest single piece of the kit.
         yield return () => _ = ModelArt.World().meshes;
         foreach (var kind in Enum.GetValues<BackgroundKind>()) yield return () => UiArt.Background(kind);
+        foreach (var job in HiddenArt.Jobs()) yield return job;
         yield return () => UiArt.TransitionCover();
         yield return () => UiArt.Logo();
         for (int p = 0; p < PortraitArt.Count; p++) { int i = p; yield return () => PortraitArt.Portrait(i); }
+        foreach (var job in DoctorArt.Jobs()) yield return job;
         foreach (var slot in Enum.GetValues<FigureSlot>())
             for (int i = 0; i < MermaidFigureArt.Count(slot); i++) { var (s, k) = (slot, i); yield return () => MermaidFigureArt.Layer(s, k); }
         foreach (var kind in Enum.GetValues<FishKind>()) yield return () => FishArt.Sprite(kind);

@@ -22,6 +22,19 @@ public static class DoctorArt
     public static Sprite Wound(WoundKind kind) => ArtCache.Get($"doctor/wound/{kind}", () =>
         Painter.Sprite(Painter.Paint($"wound-{kind}", WoundSize, WoundSize, c => WoundPainter.Draw(c, kind))));
 
+    /// <summary>One painting job per picture, the patients first (they are the largest), for the kit's parallel warm-up.</summary>
+    internal static IEnumerable<Action> Jobs()
+    {
+        foreach (var kind in Enum.GetValues<PatientKind>())
+            foreach (var sad in new[] { false, true }) yield return () => Patient(kind, sad);
+        foreach (var kind in Enum.GetValues<DoctorToolKind>())
+        {
+            int variants = kind is DoctorToolKind.Hammer or DoctorToolKind.Thermometer or DoctorToolKind.Plaster ? VariantCount : 1;
+            for (int v = 0; v < variants; v++) { int i = v; yield return () => Tool(kind, i); }
+        }
+        foreach (var kind in Enum.GetValues<WoundKind>()) yield return () => Wound(kind);
+    }
+
     /// <summary>The colour of variant <paramref name="index"/> of the hammers, thermometers and plasters.</summary>
     public static Color VariantColor(int index) => Palette.ToColor(ToolPainter.Variant(index));
 }

@@ -144,7 +144,7 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
 
     void MermaidTray(Transform tray)
     {
-        DoctorToolFactory.Held(tray, "Sponge", DoctorToolKind.Sponge, Slots[0], Spots(0), "Sponge", 0.6f, rub: true);
+        DoctorToolFactory.Held(tray, "Sponge", DoctorToolKind.Sponge, Slots[0], Spots(0), "Sponge", 0.4f, rub: true);
         DoctorToolFactory.Held(tray, "Hook", DoctorToolKind.Hook, Slots[1], Inner(0), "PoppingHook", 0.8f, shrink: true);
         DoctorToolFactory.Held(tray, "Cream", DoctorToolKind.Cream, Slots[2], Spots(1), "Creme", 1.5f);
         Needle(tray, "Needle", Slots[3], Spots(2));
@@ -184,7 +184,7 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
 
     void OctopusTray(Transform tray)
     {
-        var powder = DoctorToolFactory.Held(tray, "Powder", DoctorToolKind.Powder, Slots[0], Spots(8), "Powder", 0.6f, rub: true);
+        var powder = DoctorToolFactory.Held(tray, "Powder", DoctorToolKind.Powder, Slots[0], Spots(8), "Powder", 0.4f, rub: true);
         DoctorToolFactory.Tape(tray, "Tape", Slots[1], Spots(10)[0], powder, 3);
         var laser = DoctorToolFactory.Held(tray, "Laser", DoctorToolKind.Laser, Slots[2], Spots(9), "Laser", 1.2f);
         Lock(laser);
@@ -222,7 +222,7 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
         tool.animateWhenJustDragIsTrue = true;
         tool.hideTargetGraphics = true;
         tool.showAdditionalItem = true;
-        var clock = Box(ui.root.Find("Effects")!, "Clock", OnPatient(80f, 60f), new Vector2(220f, 220f));
+        var clock = Box(ui.root.Find("Effects")!, "Clock", OnPatient(450f, 60f), new Vector2(220f, 220f));
         var face = Picture(clock, "Face", DoctorArt.Tool(DoctorToolKind.Clock), Vector2.Zero, new Vector2(220f, 220f));
         face.raycastTarget = false;
         var hand = Picture(face.transform, DoctorAnimations.ClockHand, null, Vector2.Zero, new Vector2(12f, 150f));
@@ -329,10 +329,12 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
         manager.tutorial = tutorial;
     }
 
-    /// <summary>The win screen is drawn above the tools' pop-ups (it can open while the stitching panel closes).</summary>
+    /// <summary>The win screen speaks of the patient and is drawn above the tools' pop-ups (it can open while the stitching panel closes).</summary>
     void KeepWinScreenOnTop()
     {
         if (ui.win is not { } win) return;
+        var message = win.content.Find("TextMessage")?.GetComponent<Text>();
+        if (message is not null) message.text = DoctorTexts.WinMessage;
         win.root.transform.SetAsLastSibling();
         ui.menuManager.disabledObjects = [.. ui.menuManager.disabledObjects.Where(m => m != win.root), win.root];
     }

@@ -6,6 +6,7 @@ public static class DoctorTexts
     public const string ChooseTitle = "Who needs the doctor?";
     public const string Done = "Done!";
     public const string NextPatient = "Next patient";
+    public const string WinMessage = "You did it! Your patient feels much better!";
     public const string HammersTitle = "Pick a hammer";
     public const string ThermometersTitle = "Pick a thermometer";
     public const string PlastersTitle = "Pick a plaster";

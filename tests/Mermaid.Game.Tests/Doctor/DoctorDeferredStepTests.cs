@@ -80,6 +80,7 @@ public class DoctorDeferredStepTests : DoctorTest
         Assert.False(Active("Canvas/PopUps/" + popUp));
         Assert.False(DoctorTutorial.tutorialPaused);
         Assert.True(TrayReleased(patient));
+        Assert.False(Tool(patient, tool).CheckIfAllItemsAreFinished(), "the spot can still be treated");
         Assert.Equal("Doctor", SceneName);
     }
 

@@ -30,6 +30,9 @@ public sealed class DoctorTutorial : Behaviour
     static readonly WaitForSeconds BeforeShowing = new(ShowDelay);
     static readonly WaitForFixedUpdate FixedStep = new();
 
+    // The flag is class-wide: a scene left with a pop-up open must not keep the next visit's hint waiting.
+    protected override void Awake() => tutorialPaused = false;
+
     protected override void Start()
     {
         if (transform.childCount > 0) hand = transform.GetChild(0).gameObject;

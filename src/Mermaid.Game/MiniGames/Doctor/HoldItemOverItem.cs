@@ -322,7 +322,9 @@ public sealed class HoldItemOverItem : Behaviour, IPointerDownHandler, IPointerU
 
     void DropOnSpot(GameObject spot, int i)
     {
-        if (!justOpensPopup && !needsWaitTime) itemsDone[i] = true;
+        // A spot that a pop-up, a panel or a wait treats is done when that work is, not at the touch: a panel
+        // closed unfinished leaves the spot to be treated again.
+        if (!justOpensPopup && !needsWaitTime && !opensPanel) itemsDone[i] = true;
         DoctorTray.SetAll(indicatorImagesObjects, false);
         if (opensPopup)
         {
