@@ -16,7 +16,7 @@ internal sealed class MeshChunker
 
     readonly List<MeshChunk> _chunks = [];
     readonly List<MeshChunk> _spare = [];
-    int[] _remap = [];
+    readonly NativeList<int> _remap = new();
     Vector3[] _normals = [];
 
     public IReadOnlyList<MeshChunk> Split(Mesh mesh)
@@ -28,8 +28,7 @@ internal sealed class MeshChunker
         var normals = mesh.normals.Length == vertices.Length ? mesh.normals : SmoothNormals(vertices, triangles);
         var uv = mesh.uv.Length == vertices.Length ? mesh.uv : null;
         var colors = mesh.colors.Length == vertices.Length ? mesh.colors : null;
-        if (_remap.Length < vertices.Length) _remap = new int[vertices.Length];
-        var remap = _remap.AsSpan(0, vertices.Length);
+        var remap = _remap.Resize(vertices.Length);
 
         var chunk = NextChunk(remap);
         // Sized once for the whole mesh: growing by doubling would leave a trail of dropped arrays.

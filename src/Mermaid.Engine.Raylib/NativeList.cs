@@ -31,6 +31,14 @@ internal sealed unsafe class NativeList<T> where T : unmanaged
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes the list <paramref name="count"/> long (new items hold whatever was there) and returns it for writing.</summary>
+    public Span<T> Resize(int count)
+    {
+        EnsureCapacity(count);
+        Count = count;
+        return new Span<T>(_items, count);
+    }
+
     public ReadOnlySpan<T> AsSpan() => new(_items, Count);
 
     public T[] ToArray() => AsSpan().ToArray();

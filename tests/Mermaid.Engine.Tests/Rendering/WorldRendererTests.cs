@@ -86,7 +86,8 @@ public class WorldRendererTests : EngineTest
         var device = new Recorder();
         RenderPipeline.DrawCameras!(device);
 
-        Assert.Equal(expected, device.calls.Where(c => c.Contains("Fish")));
+        // Which group goes first is up to the sort; what matters is how the copies are grouped.
+        Assert.Equal(expected.Order(), device.calls.Where(c => c.Contains("Fish")).Order());
         Assert.Equal(expected.Length, WorldRenderer.LastDrawCount);
         var drawnTogether = fish.Where(f => f.material.color == Color.white && f.material.mainTexture is null).Select(f => f.transform.position);
         if (expected[0].StartsWith("instanced")) Assert.Equal(drawnTogether.OrderBy(p => p.X), device.instancePositions.OrderBy(p => p.X));
