@@ -161,7 +161,7 @@ public static class GameApp
             }
             if (!WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
         }
-        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, VisibleMeshes(), FrameStats.PeakWorkingSet()));
+        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, VisibleMeshes(), WorldRenderer.LastDrawCount, FrameStats.PeakWorkingSet()));
         return code;
     }
 
