@@ -13,7 +13,8 @@ public static class ArtKit
     public static TimeSpan Warm()
     {
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(Jobs(), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job => job());
+        // One core is left to the main thread: at start-up it opens the window and builds the first scene meanwhile.
+        Parallel.ForEach(Jobs(), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, job => job());
         return clock.Elapsed;
     }
 
