@@ -38,6 +38,7 @@ public static class ArtKit
         // The sea world's merged scenery is the biggest single piece of the kit.
         yield return () => _ = ModelArt.World().meshes;
         foreach (var kind in Enum.GetValues<BackgroundKind>()) yield return () => UiArt.Background(kind);
+        foreach (var job in HiddenArt.Jobs()) yield return job;
         yield return () => UiArt.TransitionCover();
         yield return () => UiArt.Logo();
         for (int p = 0; p < PortraitArt.Count; p++) { int i = p; yield return () => PortraitArt.Portrait(i); }

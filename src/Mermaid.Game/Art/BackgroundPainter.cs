@@ -89,14 +89,14 @@ static class BackgroundPainter
         for (int i = 0; i < 20; i++) UiArt.DrawBubble(c, rng.Next(W), 8 + rng.Next(22), 3 + rng.Next(5));
     });
 
-    static void Water(SKCanvas c, SKColor top, SKColor middle, SKColor bottom)
+    internal static void Water(SKCanvas c, SKColor top, SKColor middle, SKColor bottom)
     {
         using var p = new SKPaint();
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, H), [top, middle, bottom], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
         c.DrawRect(0, 0, W, H, p);
     }
 
-    static void Rays(SKCanvas c, int count, byte alpha)
+    internal static void Rays(SKCanvas c, int count, byte alpha)
     {
         using var p = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14) };
         p.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, H * 0.85f),

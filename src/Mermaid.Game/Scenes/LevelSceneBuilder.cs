@@ -65,9 +65,10 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         if (qm.GameBtns is { } buttons) LevelSceneHud.RunWalk(buttons, animation, click);
         hud.bars.player = player;
         hud.arrow.player = player.transform;
-        player.GetComponent<StandInAttack>()!.enemyHealth = hud.enemyHealth;
+        var combat = new LevelCombatContent(popup);
+        combat.Hud(combat.ArmPlayer(player, figure.root, hud.enemyHealth), qm, click);
 
-        var content = new LevelSceneContent(terrain, player);
+        var content = new LevelSceneContent(terrain, player, combat);
         bool freeMode = PlayerPrefs.GetInt("FreeMode", 0) == 1;
         int chosen = PlayerPrefs.GetInt("CurrentLevel", 0) - 1;
         int furnished = freeMode ? -1 : chosen >= 0 && chosen < LevelSceneContent.Table.Length ? chosen : 0;
@@ -175,7 +176,6 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         animation.run = animation.right = animation.left = animation.back = clips.GetClip("Swim");
         animation.hurt = clips.GetClip("Hurt");
         player.AddComponent<CharacterMotorC>().maxSpeed = 0f;
-        player.AddComponent<StandInAttack>().popup = popup;
         // Eyes ahead at her head and shoulders: rocks and ruins ("Wall") a metre ahead stop her forward push.
         var eyes = Child(player.transform, "ObstructionPoints", Vector3.Zero);
         Child(eyes, "Head", new Vector3(0f, 0f, 1.1f));

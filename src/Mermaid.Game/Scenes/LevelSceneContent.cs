@@ -22,7 +22,7 @@ namespace Mermaid.Game.Scenes;
 /// the prison tower are tagged "Building". Every goal carries a minimap marker.
 /// </para>
 /// </summary>
-internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player)
+internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player, LevelCombatContent combat)
 {
     public sealed record Row(string objective, int kills, int eats, int objects, int checkPoints, float time);
 
@@ -183,6 +183,8 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
             case 33: Boss(level, "SeaWizard"); break;
             case 34: Boss(level, "Dino"); break;
         }
+        if (index is 20 or 21) combat.Insects(level, kind => Fighter(level, kind, 0f, 0f, 3f), new Vector3(0, 0, 16f), 6);
+        if (LevelSea.RegionOfLevel(index) == Region.City) combat.Props(level, terrain.Height, 6);
     }
 
     /// <summary>The free mode's open sea: every creature kind, fish to eat, a dolphin and a turtle.</summary>
@@ -194,6 +196,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         Fish(root, 10, glowing: false);
         Dolphins(root, 1);
         CaptiveTurtle(root);
+        combat.FreeModeSpawners(root, kind => Fighter(root, kind, 0f, 0f, 3f));
     }
 
     void Fish(Transform level, int count, bool glowing)
@@ -270,10 +273,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         controller.radius = 0.6f * size;
         controller.height = 1.4f * size;
         controller.center = new Vector3(0, 0.4f * size, 0);
-        var ai = go.AddComponent<AIsetC>();
-        ai.attackDamage = damage;
-        ai.speed = speed;
-        ai.attackRange = 1.6f + 0.8f * size;
+        combat.ArmCreature(go, kind, damage, speed, size);
         go.AddComponent<CharacterMotorC>().canControl = false;
         Marker(go, EnemyColour);
         return go;
@@ -296,7 +296,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
     void Boss(Transform level, string kind)
     {
         var boss = Fighter(level, kind, 0f, 18f, 2f);
-        boss.GetComponent<AIsetC>()!.detectRange = 22f;
+        boss.GetComponent<AiSwimC>()!.detectRange = 22f;
     }
 
     void Mines(Transform level, int count)
@@ -311,6 +311,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
             status.characterName = "WaterMines";
             status.maxHealth = status.health = 20;
             mine.AddComponent<SphereCollider>().radius = 0.8f;
+            combat.ArmMine(mine);
             Marker(mine, EnemyColour);
         }
     }
@@ -437,6 +438,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         solid.radius = radius;
         solid.height = height;
         solid.center = new Vector3(0, height / 2, 0);
+        LevelCombatContent.Wreckable(go);
         var health = go.AddComponent<VehicleHealth>();
         health.Health = hp;
         health.RewardPoints = reward;
@@ -489,6 +491,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         drift.walkSpeed = 0.8f;
         drift.range = 6f;
         go.AddComponent<DestroyObjectC>().enabled = false;
+        LevelCombatContent.Wreckable(go);
         var wreck = go.AddComponent<VehicleHealth>();
         wreck.Health = health;
         wreck.RewardPoints = 0;

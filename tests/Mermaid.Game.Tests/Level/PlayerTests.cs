@@ -283,7 +283,7 @@ public sealed class PlayerTests : LevelTest
     {
         Play(4);
         var shark = InLevel(g => g.name == "Shark").GetComponent<StatusC>()!;
-        shark.GetComponent<Mermaid.Game.Adventure.Base.AIsetC>()!.enabled = false;
+        shark.GetComponent<Mermaid.Game.Adventure.Combat.AiSwimC>()!.enabled = false;
         Me.position = shark.transform.position - Me.forward * 1.5f;
         for (int i = 0; i < 6 && !shark.dead; i++)
         {

@@ -16,7 +16,7 @@ public sealed class ObstructionDetector : Behaviour
     public string[] obstacleTags = [];
     public List<GameObject> detectionPoints = new();
     public CharacterMotorC? Controller;
-    public StandInAttack? Attacker;
+    public AttackTriggerC? Attacker;
     public RaycastHit rayHit;
 
     protected override void OnEnable()
@@ -25,7 +25,7 @@ public sealed class ObstructionDetector : Behaviour
         detectionPoints.Clear();
         for (int i = 0; i < transform.childCount; i++) detectionPoints.Add(transform.GetChild(i).gameObject);
         if (Controller is null || !Controller) Controller = GetComponentInParent<CharacterMotorC>();
-        if (Attacker is null || !Attacker) Attacker = GetComponentInParent<StandInAttack>();
+        if (Attacker is null || !Attacker) Attacker = GetComponentInParent<AttackTriggerC>();
     }
 
     protected override void Update()

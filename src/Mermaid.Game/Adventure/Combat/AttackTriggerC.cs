@@ -1,0 +1,411 @@
+using System.Collections;
+using System.Globalization;
+using Mermaid.Engine.UI;
+using Mermaid.Game.Adventure.Base;
+using Mermaid.Game.Adventure.Level;
+using Mermaid.Game.Platform;
+using Mermaid.Game.Services;
+
+namespace Mermaid.Game.Adventure.Combat;
+
+/// <summary>
+/// The player's attacks. Holding the attack key plays the melee combo hit by hit, each hit creating an
+/// attack object at <see cref="attackPoint"/> that carries her attack values; the skill keys cast an
+/// equipped skill for mana; the special button spends a stored charge ("AttackCount") on the energy ball,
+/// and with none left offers a video that refills two. Attack objects striking her call <see cref="Flinch"/>,
+/// which blocks attacking for half a second.
+/// </summary>
+public sealed class AttackTriggerC : Behaviour
+{
+    public const string ChargesKey = "AttackCount";
+    public const string NoCharges = "Ads";
+
+    public GameObject? mainModel;
+    public QuestManager? QM;
+    public GamePlay? gameplay;
+    public GameObject? attackPoint;
+    public GameObject? cameraZoomPoint;
+    public GameObject? attackTemplate;
+    public bool useStateAnimator;
+    public whileAtk whileAttack = whileAtk.MeleeFwd;
+    public AimType aimingType = AimType.Normal;
+    public bool atkDelay;
+    public bool freeze;
+    public float attackSpeed = 0.15f;
+    public float nextFire;
+    public float atkDelay1 = 0.1f;
+    public AnimationClip?[] attackCombo = new AnimationClip?[3];
+    public float attackAnimationSpeed = 1f;
+    public SkillSetting[] skill = [new(), new(), new()];
+    public bool isAttacking;
+    public AnimationClip? hurt;
+    public AnimationClip? specialAttackAnimation;
+    public bool meleefwd;
+    public bool isCasting;
+    public int c;
+    public int conCombo;
+    public GameObject? Maincam;
+    public GameObject? MaincamTemplate;
+    public GameObject? attackPointTemplate;
+    public int str, matk;
+    public bool flinch;
+    public int skillEquip;
+    public Vector3 knock;
+    public AtkSound sound = new();
+    public GameObject? pet;
+    public GameObject? castEff;
+    public GameObject? HurtPnl;
+    public Text? AttacksLeft;
+    public GameObject? watchVideoPnl;
+    /// <summary>The display of the last enemy hit, for attack objects to update.</summary>
+    public ShowEnemyHealthC? enemyHealth;
+
+    public static AttackTriggerC? ins;
+
+    StatusC? _status;
+    ARPGcameraC? _camera;
+    CharacterMotorC? _motor;
+    AudioSource? _voice;
+    Animation? _clips;
+
+    static readonly KeyCode[] SlotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3];
+    static readonly string[] SlotButtons = ["Alpha1", "Alpha2", "Alpha3"];
+
+    protected override void Awake()
+    {
+        if (mainModel is null || !mainModel) mainModel = gameObject;
+        ins = this;
+    }
+
+    protected override void Start()
+    {
+        _status = GetComponent<StatusC>();
+        if (_status is not null)
+        {
+            _status.mainModel = mainModel;
+            _status.useStateAnimator = useStateAnimator;
+        }
+        gameObject.tag = "Player";
+        QM = QuestManager.ins;
+        if (gameplay is null || !gameplay) gameplay = GetComponent<GamePlay>();
+        if ((Maincam is null || !Maincam) && QM is not null && QM) Maincam = QM.MainCam;
+        if ((Maincam is null || !Maincam) && MaincamTemplate is not null && MaincamTemplate) Maincam = Instantiate(MaincamTemplate, transform.position, transform.rotation);
+        _camera = Maincam is not null && Maincam ? Maincam.GetComponent<ARPGcameraC>() : null;
+        if (_camera is not null)
+        {
+            _camera.target = cameraZoomPoint is not null && cameraZoomPoint && aimingType != AimType.Normal ? cameraZoomPoint.transform : transform;
+            _camera.targetBody = transform;
+        }
+        _motor = GetComponent<CharacterMotorC>();
+        _voice = GetComponent<AudioSource>();
+        _clips = mainModel!.GetComponentInChildren<Animation>();
+        str = _status?.addAtk ?? 0;
+        matk = _status?.addMatk ?? 0;
+        if (!useStateAnimator && _clips is not null)
+            foreach (var clip in attackCombo)
+            {
+                if (clip is null) break;
+                if (_clips[clip.name] is { } state) state.layer = 15;
+            }
+        if (attackPoint is null || !attackPoint)
+        {
+            if (attackPointTemplate is null || !attackPointTemplate)
+            {
+                Debug.Log("Please assign Attack Point");
+                freeze = true;
+                return;
+            }
+            attackPoint = Instantiate(attackPointTemplate, transform.position, transform.rotation, transform);
+        }
+        if (aimingType == AimType.Raycast && _camera is not null) _camera.lockOn = true;
+        UpdateAttacksLeft();
+    }
+
+    protected override void Update()
+    {
+        if (freeze || atkDelay || Time.timeScale == 0f || flinch || GlobalConditionC.freezeAll || GlobalConditionC.freezePlayer) return;
+        if (_status is not null && (_status.freeze || _status.dead)) return;
+        if (TouchInput.GetKey(KeyCode.A) && Time.time > nextFire && !isCasting)
+        {
+            if (Time.time > nextFire + 0.5f) c = 0;
+            if (attackCombo.Length > 0)
+            {
+                conCombo += 1;
+                StartCoroutine(AttackCombo());
+            }
+        }
+        // K and the special button cast the energy ball, not during its cool-down (the button is off then).
+        if (TouchInput.GetButtonDown("Fire2") && SpecialReady) MagicAttack(0);
+        for (int i = 0; i < SlotKeys.Length && i < skill.Length; i++)
+        {
+            if (!(TouchInput.GetKeyDown(SlotKeys[i]) || TouchInput.GetButtonDown(SlotButtons[i])) || isCasting || skill[i].skillTemplate is null) continue;
+            skillEquip = i;
+            // On the desktop a skill key both picks its slot and casts it.
+            if (Time.time > nextFire && !(_status?.silence ?? false)) StartCoroutine(MagicSkill(i));
+        }
+    }
+
+    bool SpecialReady => QM is null || !QM || QM.EnergyBallAttackBtn is not { } button || !button || button.interactable;
+
+    void Control(bool on)
+    {
+        if (_motor is not null && _motor) _motor.canControl = on;
+    }
+
+    void PlayClip(AnimationClip clip, float speed)
+    {
+        if (_clips is null || !_clips || _clips[clip.name] is not { } state) return;
+        state.speed = speed;
+        _clips.Play(clip.name);
+    }
+
+    public IEnumerator AttackCombo()
+    {
+        if (c >= attackCombo.Length) c = 0;
+        float wait = 0f;
+        if (attackCombo[c] is null)
+        {
+            Debug.Log("Please assign attack animation in Attack Combo");
+            yield break;
+        }
+        str = _status?.addAtk ?? 0;
+        matk = _status?.addMatk ?? 0;
+        isCasting = true;
+        if (whileAttack == whileAtk.MeleeFwd)
+        {
+            Control(false);
+            StartCoroutine(MeleeDash());
+        }
+        else if (whileAttack == whileAtk.Immobile)
+        {
+            Control(false);
+            isAttacking = true;
+        }
+        if (c < sound.attackComboVoice.Length && sound.attackComboVoice[c] is { } voice && _voice is not null) _voice.PlayOneShot(voice);
+        while (true)
+        {
+            if (conCombo <= 0)
+            {
+                isCasting = false;
+                Control(true);
+                isAttacking = false;
+                yield break;
+            }
+            if (attackCombo[c] is { } clip)
+            {
+                PlayClip(clip, attackAnimationSpeed);
+                wait = clip.length;
+            }
+            yield return new WaitForSeconds(atkDelay1);
+            c += 1;
+            nextFire = Time.time + attackSpeed;
+            Fire(attackTemplate);
+            conCombo -= 1;
+            if (c < attackCombo.Length)
+            {
+                yield return new WaitForSeconds(attackSpeed);
+            }
+            else
+            {
+                c = 0;
+                atkDelay = true;
+                yield return new WaitForSeconds(wait);
+                atkDelay = false;
+            }
+        }
+    }
+
+    BulletStatusC? Fire(GameObject? template)
+    {
+        if (template is null || !template || attackPoint is null || !attackPoint) return null;
+        var shot = Instantiate(template, attackPoint.transform.position, attackPoint.transform.rotation);
+        shot.SetActive(true);
+        var record = shot.GetComponent<BulletStatusC>();
+        if (record is null) return null;
+        record.Setting(str, matk, "Player", gameObject);
+        if (_status is not null && _status.hiddenStatus.drainTouch > 0) record.drainHp += _status.hiddenStatus.drainTouch;
+        if (record.Popup is null && _status is not null) record.Popup = _status.Popup;
+        return record;
+    }
+
+    public IEnumerator MeleeDash()
+    {
+        meleefwd = true;
+        yield return new WaitForSeconds(0.2f);
+        meleefwd = false;
+    }
+
+    /// <summary>What a skill costs after the mana reduction of <paramref name="mpReduce"/> %.</summary>
+    public static int CostOf(int manaCost, int mpReduce) => mpReduce > 0 ? Math.Max(0, 100 - mpReduce) * manaCost / 100 : manaCost;
+
+    public IEnumerator MagicSkill(int skillID)
+    {
+        if (skillID < 0 || skillID >= skill.Length) yield break;
+        var slot = skill[skillID];
+        c = 0;
+        int cost = CostOf(slot.manaCost, _status?.hiddenStatus.mpReduce ?? 0);
+        if (_status is null || _status.mana < cost) yield break;
+        if (!string.IsNullOrEmpty(slot.sendMsg)) gameObject.SendMessage(slot.sendMsg, SendMessageOptions.DontRequireReceiver);
+        _status.mana -= cost;
+        if (slot.skillAnimation is null)
+        {
+            Debug.Log("Please assign skill animation in Skill Animation");
+            yield break;
+        }
+        str = _status.addAtk;
+        matk = _status.addMatk;
+        if (_status.silence) yield break;
+        if (sound.magicCastVoice is { } cast && _voice is not null)
+        {
+            _voice.clip = cast;
+            _voice.Play();
+        }
+        isCasting = true;
+        if (slot.whileAttack == whileAtk.MeleeFwd)
+        {
+            Control(false);
+            meleefwd = true;
+        }
+        else if (slot.whileAttack == whileAtk.Immobile) Control(false);
+        if (_clips is not null && _clips[slot.skillAnimation.name] is { } state)
+        {
+            state.layer = 16;
+            _clips.Play(slot.skillAnimation.name);
+        }
+        if (slot.castEffect is not null && slot.castEffect)
+        {
+            castEff = Instantiate(slot.castEffect, transform.position, transform.rotation, transform);
+            castEff.SetActive(true);
+        }
+        nextFire = Time.time + slot.skillDelay;
+        if (_camera is not null) _camera.lockOn = true;
+        yield return new WaitForSeconds(slot.castTime);
+        if (aimingType == AimType.Normal && _camera is not null) _camera.lockOn = false;
+        if (castEff is not null && castEff) Destroy(castEff);
+        if (slot.skillTemplate is not null && slot.skillTemplate) Fire(slot.skillTemplate);
+        yield return new WaitForSeconds(slot.skillDelay);
+        isCasting = false;
+        meleefwd = false;
+        Control(true);
+    }
+
+    /// <summary>The special button: spends a charge on skill <paramref name="id"/>, or with none left offers the refill video.</summary>
+    public void MagicAttack(int id)
+    {
+        int charges = PlayerPrefs.GetInt(ChargesKey, 2);
+        if (charges <= 0)
+        {
+            Show(watchVideoPnl, true);
+            if (QM is not null && QM)
+            {
+                Show(QM.GameBtns, false);
+                Show(QM.mapPnl, false);
+                QM.TagPlayer(false);
+            }
+            PauseTimer(true);
+            return;
+        }
+        PlayerPrefs.SetInt(ChargesKey, charges - 1);
+        if (AttacksLeft is not null && AttacksLeft) AttacksLeft.text = charges - 1 <= 0 ? NoCharges : (charges - 1).ToString(CultureInfo.InvariantCulture);
+        StartCoroutine(MagicSkill(id));
+        if (id == 0) StartCoroutine(attackDisabler(id));
+    }
+
+    public IEnumerator attackDisabler(int id)
+    {
+        if (id != 0 || QM is null || !QM || QM.EnergyBallAttackBtn is not { } button || !button) yield break;
+        button.interactable = false;
+        var fill = button.image;
+        if (fill is not null) fill.fillAmount = 0f;
+        float amount = 0f;
+        while (amount < 1f)
+        {
+            yield return new WaitForSeconds(0.1f);
+            amount = MathF.Min(1f, amount + 0.01f);
+            if (fill is not null && fill) fill.fillAmount = amount;
+        }
+        if (button) button.interactable = true;
+    }
+
+    /// <summary>The refill after the watched video: two more charges and play resumes.</summary>
+    public void watchVideoReward()
+    {
+        PlayerPrefs.SetInt(ChargesKey, PlayerPrefs.GetInt(ChargesKey, 0) + 2);
+        CloseVideoOffer();
+        UpdateAttacksLeft();
+    }
+
+    /// <summary>Leaves the refill offer without a video: play resumes with no charges.</summary>
+    public void CloseVideoOffer()
+    {
+        Show(watchVideoPnl, false);
+        if (QM is not null && QM)
+        {
+            Show(QM.GameBtns, true);
+            Show(QM.mapPnl, true);
+            QM.TagPlayer(true);
+        }
+        PauseTimer(false);
+    }
+
+    /// <summary>Runs the rewarded video for the refill (the offer's confirm).</summary>
+    public void WatchVideo() => AdsManager.Ins.ShowRewardAd(watchVideoReward);
+
+    public void UpdateAttacksLeft()
+    {
+        if (AttacksLeft is null || !AttacksLeft) return;
+        int charges = PlayerPrefs.GetInt(ChargesKey, 2);
+        AttacksLeft.text = charges <= 0 ? NoCharges : charges.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void PauseTimer(bool val)
+    {
+        if (QM is not null && QM) QM.pauseTime = val;
+    }
+
+    public void Flinch(Vector3 dir)
+    {
+        if (sound.hurtVoice is { } cry && _voice is not null && (_status?.health ?? 0) > 0) _voice.PlayOneShot(cry);
+        if (GlobalConditionC.freezePlayer) return;
+        knock = dir;
+        if (gameObject.activeInHierarchy) StartCoroutine(KnockBack());
+        if (hurt is not null) PlayClip(hurt, 1f);
+        if (QM is not null && QM) CameraShake.On(QM.MainCam, 0.25f, 0.15f);
+        Control(true);
+    }
+
+    public IEnumerator KnockBack()
+    {
+        flinch = true;
+        if (HurtPnl is not null && HurtPnl && !HurtPnl.activeSelf) HurtPnl.SetActive(true);
+        yield return new WaitForSeconds(0.5f);
+        if (HurtPnl is not null && HurtPnl && HurtPnl.activeSelf) HurtPnl.SetActive(false);
+        flinch = false;
+    }
+
+    public void WhileAttackSet(int watk) => whileAttack = watk switch { 2 => whileAtk.WalkFree, 1 => whileAtk.Immobile, _ => whileAtk.MeleeFwd };
+
+    public void specialAttack()
+    {
+        if (specialAttackAnimation is not null) PlayClip(specialAttackAnimation, 1f);
+        Control(false);
+    }
+
+    public void Aiming()
+    {
+        if (attackPoint is null || !attackPoint || Maincam is null || !Maincam || Maincam.GetComponent<Camera>() is not { } cam) return;
+        var ray = cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        if (!Physics.Raycast(ray, out var hit))
+        {
+            if (_camera is not null) attackPoint.transform.rotation = _camera.aimRotation;
+            return;
+        }
+        var tag = hit.collider.gameObject.tag;
+        if (tag is "Enemy" or "Building" or "Props" or "Vehicle") attackPoint.transform.LookAt(hit.point);
+    }
+
+    static void Show(GameObject? go, bool on)
+    {
+        if (go is not null && go) go.SetActive(on);
+    }
+}

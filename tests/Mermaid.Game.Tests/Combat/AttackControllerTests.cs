@@ -1,0 +1,121 @@
+using System.Numerics;
+using Mermaid.Engine;
+using Mermaid.Game.Adventure.Combat;
+
+namespace Mermaid.Game.Tests.Combat;
+
+/// <summary>The special attack's stored charges, the refill, the cool-down, skill costs and when input is ignored.</summary>
+public sealed class AttackControllerTests : CombatTest
+{
+    [Fact]
+    public void Two_charges_then_Ads_then_the_refill_offer_which_restores_play()
+    {
+        Fight(5);
+        Assert.Equal("2", TextAt("Canvas/GameBtns/Special/AttacksLeft/Text"));
+        Attacks.MagicAttack(0);
+        Assert.Equal("1", TextAt("Canvas/GameBtns/Special/AttacksLeft/Text"));
+        Host.RunSeconds(1);
+        Attacks.MagicAttack(0);
+        Assert.Equal("Ads", TextAt("Canvas/GameBtns/Special/AttacksLeft/Text"));
+        Assert.Equal(0, PlayerPrefs.GetInt("AttackCount", -1));
+        Host.RunSeconds(1);
+        Attacks.MagicAttack(0);
+        Assert.True(Active("Panels/WatchVideoPnl"));
+        Assert.False(Active("Canvas/GameBtns"));
+        Assert.False(Active("Canvas/MapPnl"));
+        Assert.False(Find("Player").CompareTag("Player"));
+        Assert.True(Qm.pauseTime);
+        Attacks.watchVideoReward();
+        Assert.Equal(2, PlayerPrefs.GetInt("AttackCount", -1));
+        Assert.Equal("2", TextAt("Canvas/GameBtns/Special/AttacksLeft/Text"));
+        Assert.False(Active("Panels/WatchVideoPnl"));
+        Assert.True(Active("Canvas/GameBtns"));
+        Assert.True(Find("Player").CompareTag("Player"));
+        Assert.False(Qm.pauseTime);
+    }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, false)]
+    public void Only_the_energy_ball_cools_down_for_about_ten_seconds(int id, bool afterTenSeconds, bool stillCooling)
+    {
+        Fight(5);
+        Attacks.MagicAttack(id);
+        Host.RunSeconds(afterTenSeconds ? 10.6 : 5);
+        Assert.Equal(stillCooling, !Qm.EnergyBallAttackBtn!.interactable);
+        int charges = PlayerPrefs.GetInt("AttackCount", -1);
+        Backend.PressKey(KeyCode.K);
+        Host.Step();
+        Host.Step();
+        Assert.Equal(stillCooling ? charges : charges - 1, PlayerPrefs.GetInt("AttackCount", -1));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_special_attack_for_a_slot_that_is_not_there_spends_its_charge_and_casts_nothing(int id)
+    {
+        Fight(5);
+        Attacks.MagicAttack(id);
+        Host.RunSeconds(1);
+        Assert.Equal(1, PlayerPrefs.GetInt("AttackCount", -1));
+        Assert.False(Attacks.isCasting);
+        Assert.Empty(Host.LogLines(LogLevel.Exception));
+    }
+
+    [Theory]
+    [InlineData(10, 0, 10)]
+    [InlineData(10, 50, 5)]
+    [InlineData(25, 30, 17)]
+    [InlineData(10, 100, 0)]
+    [InlineData(10, 150, 0)]
+    public void A_skill_costs_its_mana_less_the_reduction(int cost, int reduce, int paid) => Assert.Equal(paid, AttackTriggerC.CostOf(cost, reduce));
+
+    [Theory]
+    [InlineData(30f, false, true)]   // enough mana: the whirl is cast
+    [InlineData(10f, false, false)]  // less than its cost of 25: nothing, and nothing paid
+    [InlineData(30f, true, false)]   // silenced: nothing cast
+    public void A_skill_key_casts_only_with_the_mana_and_a_voice(float mana, bool silenced, bool cast)
+    {
+        Fight(5);
+        Her.mana = mana;
+        Her.silence = silenced;
+        Backend.PressKey(KeyCode.Alpha2);
+        Host.RunSeconds(0.2);
+        Assert.True(cast == Attacks.isCasting, $"casting {Attacks.isCasting} mana {Her.mana} equip {Attacks.skillEquip}");
+        Assert.Equal(cast ? mana - 25 : mana, Her.mana);
+    }
+
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("hit")]
+    [InlineData("combo pause")]
+    public void The_attack_key_is_ignored(string when)
+    {
+        Fight(5);
+        if (when == "paused") Time.timeScale = 0f;
+        if (when == "hit") Attacks.Flinch(Vector3.UnitZ);
+        if (when == "combo pause") Attacks.atkDelay = true;
+        int before = Attacks.conCombo;
+        Assert.False(Attacks.isCasting, "casting before");
+        Backend.HoldKey(KeyCode.J);
+        Host.Step();
+        Host.Step();
+        Assert.Equal(before, Attacks.conCombo);
+        Assert.False(Attacks.isCasting);
+        Time.timeScale = 1f;
+    }
+
+    [Fact]
+    public void Holding_the_key_plays_the_combo_hit_by_hit_then_pauses()
+    {
+        Fight(5);
+        Backend.HoldKey(KeyCode.J);
+        Host.RunSeconds(0.2);
+        Assert.Equal(1, Attacks.c);
+        Assert.True(Host.RunUntil(() => Attacks.atkDelay, 2));
+        Assert.Equal(0, Attacks.c);
+        Backend.ReleaseKey(KeyCode.J);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Mermaid.Engine;
+using Mermaid.Game.Adventure.Combat;
+using Mermaid.Game.Adventure.Level;
+
+namespace Mermaid.Game.Tests.Combat;
+
+/// <summary>What attack objects do on touch: drains, penetration, mines, wrecks, props, sounds and pets.</summary>
+public sealed class AttackObjectTests : CombatTest
+{
+    [Theory]
+    [InlineData(10, "5", 1)]
+    [InlineData(50, "40", 20)]
+    [InlineData(50, "Evaded", 0)]
+    [InlineData(50, "Guard", 0)]
+    [InlineData(0, "40", 0)]
+    public void A_drain_returns_a_share_of_the_hit_at_least_one(int drain, string shown, int heal) => Assert.Equal(heal, BulletStatusC.DrainOf(drain, shown));
+
+    static GameObject Strike(Vector3 at, bool penetrate, GameObject? popup, AtkType type = AtkType.Physic, GameObject? hitEffect = null, float radius = 1f)
+    {
+        var go = new GameObject("Strike");
+        go.transform.position = at;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.isTrigger = true;
+        sphere.radius = radius;
+        go.AddComponent<Rigidbody>().isKinematic = true;
+        var record = go.AddComponent<BulletStatusC>();
+        record.penetrate = penetrate;
+        record.Popup = popup;
+        record.AttackType = type;
+        record.hitEffect = hitEffect;
+        record.Setting(30, 30, "Player", Find("Player"));
+        return go;
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 1)]
+    public void A_penetrating_object_hits_every_enemy_it_passes_even_without_a_popup(bool penetrate, int hurt)
+    {
+        Fight(3);
+        var at = Me.position + new Vector3(0, 0, 30);
+        var enemies = Enumerable.Range(0, 3).Select(i => Creature(at + new Vector3(i * 3f, 0, 0)).GetComponent<StatusC>()!).ToArray();
+        Host.Step();
+        foreach (var e in enemies) e.GetComponent<AiSwimC>()!.enabled = false;
+        var shot = Strike(at - new Vector3(2f, 0, 0), penetrate, popup: null);
+        for (int i = 0; i < 10; i++)
+        {
+            if (shot) shot.transform.position += new Vector3(1f, 0, 0);
+            Host.Step();
+        }
+        Assert.Equal(hurt, enemies.Count(e => e.health < e.maxHealth));
+    }
+
+    [Fact]
+    public void A_mine_hurts_her_once_per_re_arm_and_her_collider_comes_back_after_the_mine_is_gone()
+    {
+        Fight(19);
+        var mine = Qm.currentLevel!.GetComponentsInChildren<Transform>().First(t => t.name == "WaterMines").gameObject;
+        var controller = Find("Player").GetComponent<CharacterController>()!;
+        int health = Her.health;
+        Me.position = mine.transform.position;
+        Host.Step();
+        Host.Step();
+        int once = Her.health;
+        Assert.True(once < health);
+        Assert.False(controller.enabled);
+        Host.RunSeconds(0.5);
+        Assert.Equal(once, Her.health);
+        Mermaid.Engine.Object.Destroy(mine);
+        Host.RunSeconds(1.2);
+        Assert.True(controller.enabled);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_physic_hit_on_a_vehicle_does_damage_only_with_a_hit_effect(bool withEffect, bool damaged)
+    {
+        Fight(11);
+        var boat = Qm.currentLevel!.GetComponentsInChildren<VehicleHealth>().First(v => v.name == "Boat");
+        int health = boat.Health;
+        var effect = withEffect ? GameObject.CreateTemplate("Spark") : null;
+        var shot = Strike(boat.transform.position, false, null, hitEffect: effect);
+        Host.Step();
+        Host.Step();
+        Assert.Equal(damaged, boat.Health < health);
+        Assert.False(shot);
+    }
+
+    [Fact]
+    public void Each_hit_on_a_prop_pays_until_its_collider_goes()
+    {
+        Fight(25);
+        var prop = Qm.currentLevel!.GetComponentsInChildren<PropsDestroyer>().First();
+        int score = Qm.currentScore;
+        Strike(prop.transform.position + new Vector3(0, 0.9f, 0), false, null);
+        Host.Step();
+        Host.Step();
+        Assert.Equal(score + prop.Gain, Qm.currentScore);
+        Host.RunSeconds(2.5);
+        Assert.False(prop.GetComponent<BoxCollider>()!.enabled);
+    }
+
+    [Theory]
+    [InlineData("Boat", 0)]
+    [InlineData("StreetLight", 1)]
+    [InlineData("tree", 2)]
+    [InlineData("Tree", -1)]
+    [InlineData("Building", 3)]
+    [InlineData("Vehicle", 4)]
+    [InlineData("Rock", -1)]
+    public void Impact_sounds_are_chosen_by_case_sensitive_name(string name, int kind) => Assert.Equal(kind, MySoundManager.Kind(name));
+
+    [Fact]
+    public void A_second_pet_kills_the_first()
+    {
+        Fight(3);
+        var petTemplate = GameObject.CreateTemplate("Pet", p =>
+        {
+            var s = p.AddComponent<StatusC>();
+            s.maxHealth = s.health = 10;
+            p.AddComponent<Mermaid.Game.Adventure.Base.AIfriendC>();
+        });
+        GameObject Summon()
+        {
+            var go = new GameObject("Summon");
+            go.transform.position = Me.position;
+            go.AddComponent<BulletStatusC>().Setting(0, 0, "Player", Find("Player"));
+            go.AddComponent<SpawnPetC>().petTemplate = petTemplate;
+            Host.Step();
+            return Attacks.pet!;
+        }
+        var first = Summon();
+        Assert.NotNull(first);
+        Assert.Equal(Me, first.GetComponent<Mermaid.Game.Adventure.Base.AIfriendC>()!.master);
+        var second = Summon();
+        Assert.NotSame(first, second);
+        Assert.True(first.GetComponent<StatusC>()!.dead);
+    }
+
+    [Fact]
+    public void A_vehicle_past_its_last_way_point_stops_without_fault()
+    {
+        Fight(3);
+        var points = new GameObject?[] { new("A"), new("B") };
+        points[1]!.transform.position = new Vector3(0, 0, 0.1f);
+        var car = new GameObject("Car").AddComponent<VehicleMovement>();
+        car.wayPoints = points;
+        Host.Step();
+        Host.Step();
+        Host.Step();
+        Assert.False(car.begin);
+        Assert.Equal(2, car.step);
+        Assert.Empty(Host.LogLines(LogLevel.Exception));
+    }
+}
