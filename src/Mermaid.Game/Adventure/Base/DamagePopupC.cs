@@ -1,4 +1,5 @@
 using Mermaid.Engine.UI;
+using Mermaid.Game.Adventure.Combat;
 
 namespace Mermaid.Game.Adventure.Base;
 
@@ -6,7 +7,7 @@ namespace Mermaid.Game.Adventure.Base;
 /// A floating text over a point of the world (damage, experience, "Level Up +1"): the template is a small
 /// world-space canvas with a text; when created it shows <see cref="damage"/> in <see cref="color"/>,
 /// rises for <see cref="life"/> seconds while facing the camera, fades out (with its <see cref="shadow"/>) and
-/// removes itself.
+/// goes back to the spares of <see cref="AttackPool"/> for the next text.
 /// </summary>
 public sealed class DamagePopupC : Behaviour
 {
@@ -19,22 +20,30 @@ public sealed class DamagePopupC : Behaviour
     public float rise = 1.6f;
 
     float _age;
+    string? _shown;
 
-    protected override void Start()
+    protected override void OnEnable()
     {
-        if (text is not null && text)
-        {
-            text.text = damage;
-            text.color = color;
-        }
-        if (shadow is not null && shadow) shadow.text = damage;
-        Destroy(gameObject, life);
+        _age = 0f;
+        _shown = null;
     }
 
     protected override void LateUpdate()
     {
+        // The text is written once it is known (a hit may fill it in just after showing the popup).
+        if (!ReferenceEquals(_shown, damage))
+        {
+            _shown = damage;
+            if (text is not null && text) text.text = damage;
+            if (shadow is not null && shadow) shadow.text = damage;
+        }
         float dt = Time.deltaTime;
         _age += dt;
+        if (_age >= life)
+        {
+            AttackPool.Give(gameObject);
+            return;
+        }
         transform.position += new Vector3(0f, rise / life * dt, 0f);
         if (Camera.main is { } cam && cam) transform.rotation = cam.transform.rotation;
         if (text is not null && text)
@@ -46,16 +55,19 @@ public sealed class DamagePopupC : Behaviour
         }
     }
 
-    /// <summary>Creates the template's popup at a point with this text and colour; returns it (null without a template).</summary>
+    /// <summary>Shows the template's popup at a point with this text and colour; returns it (null without a template).</summary>
     public static DamagePopupC? Show(GameObject? template, Vector3 at, string value, Color colour)
     {
         if (template is null || !template) return null;
-        var go = Instantiate(template, at, Quaternion.Identity);
-        go.SetActive(true);
+        var go = AttackPool.Take(template, at, Quaternion.Identity, out _);
         var popup = go.GetComponent<DamagePopupC>();
-        if (popup is null) return null;
-        popup.damage = value;
-        popup.color = colour;
+        if (popup is not null)
+        {
+            popup.damage = value;
+            popup.color = colour;
+            if (popup.text is not null && popup.text) popup.text.color = colour;
+        }
+        go.SetActive(true);
         return popup;
     }
 }

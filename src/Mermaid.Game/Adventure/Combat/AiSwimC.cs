@@ -302,7 +302,7 @@ public sealed class AiSwimC : Behaviour
             PlayNow(attackAnimation[pick]);
         }
         Aim();
-        yield return new WaitForSeconds(attackCast);
+        yield return Waits.For(attackCast);
         if (cancelAttack || Dead)
         {
             freeze = false;
@@ -314,10 +314,10 @@ public sealed class AiSwimC : Behaviour
         if (CastEffect is not null && CastEffect)
         {
             CastEffect.SetActive(true);
-            yield return new WaitForSeconds(0.5f);
+            yield return Waits.For(0.5f);
             if (CastEffect) CastEffect.SetActive(false);
         }
-        yield return new WaitForSeconds(attackDelay);
+        yield return Waits.For(attackDelay);
         freeze = false;
         attacking = false;
         CheckDistance();
@@ -326,11 +326,14 @@ public sealed class AiSwimC : Behaviour
     void Shoot(GameObject? template)
     {
         if (template is null || !template || attackPoint is null || !attackPoint) return;
-        var shot = Instantiate(template, attackPoint.transform.position, attackPoint.transform.rotation);
+        // Set up before it is switched on: its start reads the shooter.
+        var shot = AttackPool.Take(template, attackPoint.transform.position, attackPoint.transform.rotation, out _);
+        foreach (var record in RecordsOf.GetValue(shot, static copy => copy.GetComponentsInChildren<BulletStatusC>(true))) record.Setting(atk, matk, "Enemy", gameObject);
         shot.SetActive(true);
-        var records = shot.GetComponentsInChildren<BulletStatusC>();
-        foreach (var record in records) record.Setting(atk, matk, "Enemy", gameObject);
     }
+
+    // The damage records of each attack object copy, looked up once: copies are used again and again.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameObject, BulletStatusC[]> RecordsOf = new();
 
     public void CheckDistance()
     {
@@ -364,7 +367,7 @@ public sealed class AiSwimC : Behaviour
         castSkill = true;
         if (_clips is not null && _clips[anim] is not null) _clips.Play(anim);
         Aim();
-        yield return new WaitForSeconds(castTime);
+        yield return Waits.For(castTime);
         if (cancelAttack)
         {
             freeze = false;
@@ -372,7 +375,7 @@ public sealed class AiSwimC : Behaviour
             yield break;
         }
         Shoot(skill);
-        yield return new WaitForSeconds(delay);
+        yield return Waits.For(delay);
         freeze = false;
         castSkill = false;
     }
@@ -405,9 +408,9 @@ public sealed class AiSwimC : Behaviour
             _patrol.idleDuration = 2f;
             _patrol.moveDuration = 0f;
         }
-        yield return new WaitForSeconds(0.2f);
+        yield return Waits.For(0.2f);
         flinch = false;
-        yield return new WaitForSeconds(1.5f);
+        yield return Waits.For(1.5f);
         if (_patrol is not null && _patrol.moveDuration == 0f)
         {
             _patrol.Run = true;

@@ -196,20 +196,20 @@ public sealed class AttackTriggerC : Behaviour
                 PlayClip(clip, attackAnimationSpeed);
                 wait = clip.length;
             }
-            yield return new WaitForSeconds(atkDelay1);
+            yield return Waits.For(atkDelay1);
             c += 1;
             nextFire = Time.time + attackSpeed;
             Fire(attackTemplate);
             conCombo -= 1;
             if (c < attackCombo.Length)
             {
-                yield return new WaitForSeconds(attackSpeed);
+                yield return Waits.For(attackSpeed);
             }
             else
             {
                 c = 0;
                 atkDelay = true;
-                yield return new WaitForSeconds(wait);
+                yield return Waits.For(wait);
                 atkDelay = false;
             }
         }
@@ -218,20 +218,23 @@ public sealed class AttackTriggerC : Behaviour
     BulletStatusC? Fire(GameObject? template)
     {
         if (template is null || !template || attackPoint is null || !attackPoint) return null;
-        var shot = Instantiate(template, attackPoint.transform.position, attackPoint.transform.rotation);
-        shot.SetActive(true);
+        // Set up before it is switched on: its start reads the shooter.
+        var shot = AttackPool.Take(template, attackPoint.transform.position, attackPoint.transform.rotation, out _);
         var record = shot.GetComponent<BulletStatusC>();
-        if (record is null) return null;
-        record.Setting(str, matk, "Player", gameObject);
-        if (_status is not null && _status.hiddenStatus.drainTouch > 0) record.drainHp += _status.hiddenStatus.drainTouch;
-        if (record.Popup is null && _status is not null) record.Popup = _status.Popup;
+        if (record is not null)
+        {
+            record.Setting(str, matk, "Player", gameObject);
+            if (_status is not null && _status.hiddenStatus.drainTouch > 0) record.AddDrain(_status.hiddenStatus.drainTouch);
+            if (record.Popup is null && _status is not null) record.Popup = _status.Popup;
+        }
+        shot.SetActive(true);
         return record;
     }
 
     public IEnumerator MeleeDash()
     {
         meleefwd = true;
-        yield return new WaitForSeconds(0.2f);
+        yield return Waits.For(0.2f);
         meleefwd = false;
     }
 
@@ -279,11 +282,11 @@ public sealed class AttackTriggerC : Behaviour
         }
         nextFire = Time.time + slot.skillDelay;
         if (_camera is not null) _camera.lockOn = true;
-        yield return new WaitForSeconds(slot.castTime);
+        yield return Waits.For(slot.castTime);
         if (aimingType == AimType.Normal && _camera is not null) _camera.lockOn = false;
         if (castEff is not null && castEff) Destroy(castEff);
         if (slot.skillTemplate is not null && slot.skillTemplate) Fire(slot.skillTemplate);
-        yield return new WaitForSeconds(slot.skillDelay);
+        yield return Waits.For(slot.skillDelay);
         isCasting = false;
         meleefwd = false;
         Control(true);
@@ -320,7 +323,7 @@ public sealed class AttackTriggerC : Behaviour
         float amount = 0f;
         while (amount < 1f)
         {
-            yield return new WaitForSeconds(0.1f);
+            yield return Waits.For(0.1f);
             amount = MathF.Min(1f, amount + 0.01f);
             if (fill is not null && fill) fill.fillAmount = amount;
         }
@@ -378,7 +381,7 @@ public sealed class AttackTriggerC : Behaviour
     {
         flinch = true;
         if (HurtPnl is not null && HurtPnl && !HurtPnl.activeSelf) HurtPnl.SetActive(true);
-        yield return new WaitForSeconds(0.5f);
+        yield return Waits.For(0.5f);
         if (HurtPnl is not null && HurtPnl && HurtPnl.activeSelf) HurtPnl.SetActive(false);
         flinch = false;
     }

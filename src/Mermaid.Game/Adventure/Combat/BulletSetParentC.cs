@@ -2,7 +2,8 @@ namespace Mermaid.Game.Adventure.Combat;
 
 /// <summary>
 /// Keeps a close attack object (a melee swipe, a bite) with its shooter for <see cref="duration"/> seconds;
-/// a wall ends it unless it penetrates.
+/// a wall ends it unless it penetrates. Its attacker sets it up before switching it on, so each use (a
+/// spare copy comes back many times) starts here with its shooter known.
 /// </summary>
 public sealed class BulletSetParentC : Behaviour
 {
@@ -12,19 +13,34 @@ public sealed class BulletSetParentC : Behaviour
     public bool setRotation;
     public Vector3 rotationSetTo;
 
-    protected override void Start()
+    float _left;
+
+    bool _attach;
+
+    protected override void OnEnable()
     {
-        var record = GetComponent<BulletStatusC>();
-        if (record is not null) hitEffect = record.hitEffect;
-        if (setRotation) transform.rotation = Quat.Euler(rotationSetTo.X, rotationSetTo.Y, rotationSetTo.Z);
-        if (record?.shooter is { } shooter && shooter) transform.SetParent(shooter.transform, true);
-        Destroy(gameObject, duration);
+        _left = duration;
+        _attach = true;
+    }
+
+    protected override void Update()
+    {
+        if (_attach)
+        {
+            _attach = false;
+            var record = GetComponent<BulletStatusC>();
+            if (record is not null) hitEffect = record.hitEffect;
+            if (setRotation) transform.rotation = Quat.Euler(rotationSetTo.X, rotationSetTo.Y, rotationSetTo.Z);
+            if (record?.shooter is { } shooter && shooter) transform.SetParent(shooter.transform, true);
+        }
+        _left -= Time.deltaTime;
+        if (_left <= 0f) AttackPool.Give(gameObject);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (penetrate || other is null || !other || !other.gameObject.CompareTag("Wall")) return;
-        if (hitEffect is not null && hitEffect) Instantiate(hitEffect, transform.position, transform.rotation).SetActive(true);
-        Destroy(gameObject);
+        if (hitEffect is not null && hitEffect) AttackPool.Spawn(hitEffect, transform.position, transform.rotation);
+        AttackPool.Give(gameObject);
     }
 }

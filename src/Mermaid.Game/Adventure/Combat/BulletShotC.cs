@@ -12,22 +12,31 @@ public sealed class BulletShotC : Behaviour
     public string shooterTag = "Player";
     public GameObject? hitEffect;
 
-    protected override void Start()
+    float _left;
+
+    // Each use of a copy (spare copies come back) starts here.
+    protected override void OnEnable()
     {
         if (GetComponent<BulletStatusC>() is { } record) hitEffect = record.hitEffect;
         if (GetComponent<Rigidbody>() is { } body) body.isKinematic = true;
-        Destroy(gameObject, duration);
+        _left = duration;
     }
 
     protected override void Update()
     {
+        _left -= Time.deltaTime;
+        if (_left <= 0f)
+        {
+            AttackPool.Give(gameObject);
+            return;
+        }
         transform.position += Vector3.Transform(relativeDirection, transform.rotation) * (Speed * Time.deltaTime);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other is null || !other || !other.gameObject.CompareTag("Enemy") || shooterTag != "Player") return;
-        if (hitEffect is not null && hitEffect) Instantiate(hitEffect, other.transform.position, other.transform.rotation).SetActive(true);
-        Destroy(gameObject);
+        if (hitEffect is not null && hitEffect) AttackPool.Spawn(hitEffect, other.transform.position, other.transform.rotation);
+        AttackPool.Give(gameObject);
     }
 }

@@ -9,7 +9,8 @@ namespace Mermaid.Game.Adventure.Combat;
 /// creating it; when the object's trigger touches something, the tags of shooter and target decide what
 /// happens: the player's attacks hurt enemies, vehicles, buildings and props; creatures' attacks and mines hurt
 /// the player and her allies. A hit shows its number, may make the target flinch, returns drained hit points to
-/// the shooter and ends the object unless it penetrates.
+/// the shooter and ends the object unless it penetrates. Its attacker calls <see cref="Setting"/> before
+/// switching it on; a spare copy used again starts afresh there.
 /// </summary>
 public sealed class BulletStatusC : Behaviour
 {
@@ -41,9 +42,13 @@ public sealed class BulletStatusC : Behaviour
 
     // A penetrating object strikes each fighter once, however many of its colliders it passes.
     readonly List<Object> _struck = new();
+    int _drainAdded;
 
     public void Setting(int str, int mag, string tag, GameObject? owner)
     {
+        _struck.Clear();
+        drainHp -= _drainAdded;
+        _drainAdded = 0;
         shooterTag = tag;
         shooter = owner;
         playerAttack = AttackType == AtkType.Magic ? mag : str;
@@ -52,13 +57,24 @@ public sealed class BulletStatusC : Behaviour
         totalDamage = spread * (playerAttack + roll) / 100;
     }
 
+    /// <summary>Adds the attacker's own drain to this use of the object.</summary>
+    public void AddDrain(int extra)
+    {
+        drainHp += extra;
+        _drainAdded += extra;
+    }
+
     protected override void Start()
     {
         variance = Math.Clamp(variance, 1, 100);
         Quest = QuestManager.ins;
         // A mine arms itself: its own roll, with no attacker's values.
         if (CompareTag("Mine")) Setting(0, 0, "Mine", gameObject);
-        if (CastEffect is not null && CastEffect) Instantiate(CastEffect, transform.position, CastEffect.transform.rotation).SetActive(true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (CastEffect is not null && CastEffect) AttackPool.Spawn(CastEffect, transform.position, CastEffect.transform.rotation);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -74,15 +90,15 @@ public sealed class BulletStatusC : Behaviour
     {
         if (other.attachedRigidbody is { } body)
         {
-            if (target.CompareTag("Vehicle")) { VehicleHit(body, target); Destroy(gameObject); return; }
+            if (target.CompareTag("Vehicle")) { VehicleHit(body, target); AttackPool.Give(gameObject); return; }
             if (target.CompareTag("Building"))
             {
                 Burn(target);
                 if (target.GetComponent<VehicleHealth>() is { } building) VehicleDamage(building, "Building", shakeFirst: true);
-                Destroy(gameObject);
+                AttackPool.Give(gameObject);
                 return;
             }
-            if (target.CompareTag("Props")) { PropHit(body, target); Destroy(gameObject); return; }
+            if (target.CompareTag("Props")) { PropHit(body, target); AttackPool.Give(gameObject); return; }
         }
         if (target.name.Contains("Spawner") || target.name.Contains("SoundManager"))
         {
@@ -122,7 +138,7 @@ public sealed class BulletStatusC : Behaviour
 
     void Tail(GameObject target, bool playerSide)
     {
-        if (hitEffect is not null && hitEffect) Instantiate(hitEffect, transform.position, transform.rotation).SetActive(true);
+        if (hitEffect is not null && hitEffect) AttackPool.Spawn(hitEffect, transform.position, transform.rotation);
         if (flinch)
         {
             var to = target.transform.position - transform.position;
@@ -140,7 +156,7 @@ public sealed class BulletStatusC : Behaviour
             }
         }
         Drain();
-        if (!penetrate) Destroy(gameObject);
+        if (!penetrate) AttackPool.Give(gameObject);
     }
 
     /// <summary>Hit points returned for a hit showing <paramref name="shown"/>: drainHp % of it, at least 1; none for a hit that did no damage.</summary>
@@ -169,7 +185,7 @@ public sealed class BulletStatusC : Behaviour
         float push = AttackType == AtkType.Magic ? 750f : 500f;
         body.AddForce(forward * push);
         body.AddTorque(forward * push);
-        if (AttackType == AtkType.Magic) Instantiate(hitEffect, transform.position, hitEffect.transform.rotation).SetActive(true);
+        if (AttackType == AtkType.Magic) AttackPool.Spawn(hitEffect, transform.position, hitEffect.transform.rotation);
         MySoundManager.Play("Vehicle");
         if (target.GetComponent<VehicleHealth>() is { } health) VehicleDamage(health, "Vehicle", shakeFirst: false);
         Burn(target);
@@ -208,8 +224,7 @@ public sealed class BulletStatusC : Behaviour
     void Burn(GameObject target)
     {
         if (BurnEffect is null || !BurnEffect) return;
-        var fire = Instantiate(BurnEffect, target.transform.position, BurnEffect.transform.rotation, target.transform);
-        fire.SetActive(true);
+        AttackPool.Spawn(BurnEffect, target.transform.position, BurnEffect.transform.rotation).transform.SetParent(target.transform, true);
     }
 
     void Shake()

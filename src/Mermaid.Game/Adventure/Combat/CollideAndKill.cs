@@ -46,7 +46,7 @@ public sealed class CollideAndKill : Behaviour
         if (HitEffect is not null && HitEffect)
         {
             HitEffect.SetActive(true);
-            yield return new WaitForSeconds(2f);
+            yield return Waits.For(2f);
             if (HitEffect) HitEffect.SetActive(false);
         }
         if (!DoKill || target is null || !target) yield break;

@@ -27,7 +27,7 @@ public sealed class EnemySpawnerScript : Behaviour
             var candidate = new Vector3(from.X + Random.Range(50f, data.Radius), from.Y + 20f, from.Z + Random.Range(50f, data.Radius));
             var at = DetectGround(candidate);
             int n = data.Enemies.Length;
-            yield return new WaitForSeconds(data.delay);
+            yield return Waits.For(data.delay);
             if (n == 0) continue;
             var template = data.Enemies[n <= 2 ? 0 : Random.Range(0, n - 1)];
             if (template is null || !template) continue;

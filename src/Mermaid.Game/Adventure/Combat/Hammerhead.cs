@@ -30,19 +30,19 @@ public sealed class Hammerhead : Behaviour
 
     public IEnumerator swim()
     {
-        yield return new WaitForSeconds(1.4f);
+        yield return Waits.For(1.4f);
         Set(["swim"], ["turnright", "turnleft", "swimfast", "attack"]);
     }
 
     public IEnumerator swimfast()
     {
-        yield return new WaitForSeconds(1.2f);
+        yield return Waits.For(1.2f);
         Set(["swim"], ["attack", "turnright", "turnleft", "swimfast"]);
     }
 
     public IEnumerator die()
     {
-        yield return new WaitForSeconds(2.1f);
+        yield return Waits.For(2.1f);
         Set(["idle2"], ["die", "idle"]);
     }
 }

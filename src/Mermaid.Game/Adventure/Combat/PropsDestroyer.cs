@@ -36,12 +36,12 @@ public sealed class PropsDestroyer : Behaviour
         }
         if (GetComponent<BoxCollider>() is { } box)
         {
-            yield return new WaitForSeconds(2f);
+            yield return Waits.For(2f);
             if (box) box.enabled = false;
         }
         if (GetComponent<CapsuleCollider>() is { } capsule)
         {
-            yield return new WaitForSeconds(2f);
+            yield return Waits.For(2f);
             if (capsule) capsule.enabled = false;
         }
     }

@@ -21,7 +21,7 @@ public sealed class RespawnMonsterC : Behaviour
             yield break;
         }
         var point = points[Random.Range(0, points.Length)];
-        yield return new WaitForSeconds(1.5f);
+        yield return Waits.For(1.5f);
         if (point)
         {
             var at = point.transform.position + new Vector3(Random.Range(0f, randomPoint), 0f, Random.Range(0f, randomPoint));

@@ -41,7 +41,7 @@ public sealed class SpawnSystem : Behaviour
         isSpawning = true;
         for (int i = 0; i < maxEnemies; i++)
         {
-            yield return new WaitForSeconds(spawnDelay);
+            yield return Waits.For(spawnDelay);
             if (enemyTemplate.Length == 0) break;
             int index = Random.Range(0, enemyTemplate.Length);
             float distance = Random.Range(spawnRadiusMin, spawnRadiusMax);

@@ -113,7 +113,7 @@ public sealed class VehicleHealth : Behaviour
 
     IEnumerator DestroyObj()
     {
-        yield return new WaitForSeconds(1f);
+        yield return Waits.For(1f);
         if (GetComponent<OnBoxDestroy>() is { } box) box.Invoke();
     }
 }
