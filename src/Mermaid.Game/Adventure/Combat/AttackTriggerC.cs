@@ -371,19 +371,31 @@ public sealed class AttackTriggerC : Behaviour
         if (sound.hurtVoice is { } cry && _voice is not null && (_status?.health ?? 0) > 0) _voice.PlayOneShot(cry);
         if (GlobalConditionC.freezePlayer) return;
         knock = dir;
-        if (gameObject.activeInHierarchy) StartCoroutine(KnockBack());
+        if (gameObject.activeInHierarchy) KnockBack();
         if (hurt is not null) PlayClip(hurt, 1f);
         if (QM is not null && QM) CameraShake.On(QM.MainCam, 0.25f, 0.15f);
         Control(true);
     }
 
-    public IEnumerator KnockBack()
+    // Each knock holds her for half a second; they are timed here rather than by routines, as a routine per
+    // bite made garbage. They end after the frame's updates, as a timed routine would.
+    readonly Queue<float> _knocksEnd = new();
+
+    public void KnockBack()
     {
         flinch = true;
         if (HurtPnl is not null && HurtPnl && !HurtPnl.activeSelf) HurtPnl.SetActive(true);
-        yield return Waits.For(0.5f);
-        if (HurtPnl is not null && HurtPnl && HurtPnl.activeSelf) HurtPnl.SetActive(false);
-        flinch = false;
+        _knocksEnd.Enqueue(Time.time + 0.5f);
+    }
+
+    protected override void LateUpdate()
+    {
+        while (_knocksEnd.Count > 0 && _knocksEnd.Peek() <= Time.time)
+        {
+            _knocksEnd.Dequeue();
+            if (HurtPnl is not null && HurtPnl && HurtPnl.activeSelf) HurtPnl.SetActive(false);
+            flinch = false;
+        }
     }
 
     public void WhileAttackSet(int watk) => whileAttack = watk switch { 2 => whileAtk.WalkFree, 1 => whileAtk.Immobile, _ => whileAtk.MeleeFwd };

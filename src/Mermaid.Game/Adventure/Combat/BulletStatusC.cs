@@ -146,17 +146,35 @@ public sealed class BulletStatusC : Behaviour
             if (playerSide)
             {
                 target.GetComponent<AIsetC>()?.Flinch(dir);
-                target.SendMessage("Flinch", dir, SendMessageOptions.DontRequireReceiver);
+                FlinchAll(target, dir);
             }
             else
             {
                 target.GetComponent<AttackTriggerC>()?.Flinch(dir);
                 bool quietAlly = target.CompareTag("Ally") && target.GetComponent<AIfriendC>() is { enabled: false };
-                if (!quietAlly) target.SendMessage("Flinch", dir, SendMessageOptions.DontRequireReceiver);
+                if (!quietAlly) FlinchAll(target, dir);
             }
         }
         Drain();
         if (!penetrate) AttackPool.Give(gameObject);
+    }
+
+    static readonly List<Behaviour> Parts = new();
+
+    // Every fighter mind on the object hears of the hit, as a message would tell them, without the garbage
+    // a message makes.
+    static void FlinchAll(GameObject target, Vector3 dir)
+    {
+        if (!target.activeInHierarchy) return;
+        target.GetComponents(Parts);
+        foreach (var part in Parts)
+        {
+            if (!part) continue;
+            if (part is AttackTriggerC player) player.Flinch(dir);
+            else if (part is AiSwimC swimmer) swimmer.Flinch(dir);
+            else if (part is AIsetC walker) walker.Flinch(dir);
+        }
+        Parts.Clear();
     }
 
     /// <summary>Hit points returned for a hit showing <paramref name="shown"/>: drainHp % of it, at least 1; none for a hit that did no damage.</summary>
