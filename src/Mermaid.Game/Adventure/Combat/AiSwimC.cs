@@ -146,7 +146,7 @@ public sealed class AiSwimC : Behaviour
                 if (distance <= approachDistance)
                 {
                     followState = 1;
-                    StartCoroutine(Attack());
+                    Attack();
                 }
                 else if (distance >= lostSight)
                 {
@@ -290,10 +290,23 @@ public sealed class AiSwimC : Behaviour
         attackPoint.transform.LookAt(at);
     }
 
-    public IEnumerator Attack()
+    // The attack under way, timed here rather than by a routine, as a routine per bite made garbage: each
+    // stage ends after the frame's updates, as a timed routine would.
+    enum Stage { None, WindUp, Cast, Recover }
+    Stage _stage;
+    double _stageEnds;
+
+    void Next(Stage stage, float seconds)
+    {
+        _stage = stage;
+        _stageEnds = Time.timeAsDouble + seconds;
+    }
+
+    /// <summary>Starts an attack: a wind-up of <see cref="attackCast"/>, the attack object, then a pause of <see cref="attackDelay"/>.</summary>
+    public void Attack()
     {
         cancelAttack = false;
-        if (flinch || (_status?.freeze ?? false) || freeze || attacking || Dead) yield break;
+        if (flinch || (_status?.freeze ?? false) || freeze || attacking || Dead) return;
         freeze = true;
         attacking = true;
         if (attackAnimation.Length > 0)
@@ -302,25 +315,42 @@ public sealed class AiSwimC : Behaviour
             PlayNow(attackAnimation[pick]);
         }
         Aim();
-        yield return Waits.For(attackCast);
-        if (cancelAttack || Dead)
+        Next(Stage.WindUp, attackCast);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_stage == Stage.None || Time.timeAsDouble < _stageEnds - 1e-9) return;
+        switch (_stage)
         {
-            freeze = false;
-            attacking = false;
-            yield break;
+            case Stage.WindUp:
+                if (cancelAttack || Dead)
+                {
+                    _stage = Stage.None;
+                    freeze = false;
+                    attacking = false;
+                    return;
+                }
+                if (attackVoice is not null && !flinch && _voice is not null) _voice.PlayOneShot(attackVoice);
+                Shoot(bulletTemplate);
+                if (CastEffect is not null && CastEffect)
+                {
+                    CastEffect.SetActive(true);
+                    Next(Stage.Cast, 0.5f);
+                }
+                else Next(Stage.Recover, attackDelay);
+                break;
+            case Stage.Cast:
+                if (CastEffect is not null && CastEffect) CastEffect.SetActive(false);
+                Next(Stage.Recover, attackDelay);
+                break;
+            default:
+                _stage = Stage.None;
+                freeze = false;
+                attacking = false;
+                CheckDistance();
+                break;
         }
-        if (attackVoice is not null && !flinch && _voice is not null) _voice.PlayOneShot(attackVoice);
-        Shoot(bulletTemplate);
-        if (CastEffect is not null && CastEffect)
-        {
-            CastEffect.SetActive(true);
-            yield return Waits.For(0.5f);
-            if (CastEffect) CastEffect.SetActive(false);
-        }
-        yield return Waits.For(attackDelay);
-        freeze = false;
-        attacking = false;
-        CheckDistance();
     }
 
     void Shoot(GameObject? template)
@@ -346,7 +376,7 @@ public sealed class AiSwimC : Behaviour
         if (Vector3.Distance(followTarget.transform.position, transform.position) <= approachDistance)
         {
             FaceFlat(followTarget.transform.position);
-            StartCoroutine(Attack());
+            Attack();
         }
         else
         {

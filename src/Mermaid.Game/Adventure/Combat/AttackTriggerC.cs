@@ -379,18 +379,18 @@ public sealed class AttackTriggerC : Behaviour
 
     // Each knock holds her for half a second; they are timed here rather than by routines, as a routine per
     // bite made garbage. They end after the frame's updates, as a timed routine would.
-    readonly Queue<float> _knocksEnd = new();
+    readonly Queue<double> _knocksEnd = new();
 
     public void KnockBack()
     {
         flinch = true;
         if (HurtPnl is not null && HurtPnl && !HurtPnl.activeSelf) HurtPnl.SetActive(true);
-        _knocksEnd.Enqueue(Time.time + 0.5f);
+        _knocksEnd.Enqueue(Time.timeAsDouble + 0.5);
     }
 
     protected override void LateUpdate()
     {
-        while (_knocksEnd.Count > 0 && _knocksEnd.Peek() <= Time.time)
+        while (_knocksEnd.Count > 0 && _knocksEnd.Peek() <= Time.timeAsDouble + 1e-9)
         {
             _knocksEnd.Dequeue();
             if (HurtPnl is not null && HurtPnl && HurtPnl.activeSelf) HurtPnl.SetActive(false);
