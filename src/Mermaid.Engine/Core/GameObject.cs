@@ -225,6 +225,9 @@ public sealed partial class GameObject : Object
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => SceneQueries.FindAllWithTag(tag);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects of this tag, making no garbage.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => SceneQueries.FindAllWithTag(tag, results);
+
     // ---- messages -------------------------------------------------------------------------------
 
     public void SendMessage(string methodName, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>

@@ -72,6 +72,20 @@ internal static class SceneQueries
         return list.ToArray();
     }
 
+    /// <summary>The same search into a list the caller keeps, for searches repeated while playing.</summary>
+    internal static void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        CollectTaggedRoots(World.active.roots, tag, results);
+        CollectTaggedRoots(World.persistent.roots, tag, results);
+    }
+
+    static void CollectTaggedRoots(List<GameObject> roots, string tag, List<GameObject> results)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].isDestroyed) CollectTagged(roots[i], tag, results);
+    }
+
     static void CollectTagged(GameObject go, string tag, List<GameObject> list)
     {
         if (!go.activeInHierarchy) return;

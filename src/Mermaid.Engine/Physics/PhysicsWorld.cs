@@ -78,9 +78,14 @@ internal sealed class PhysicsWorld
         rb.syncedVersion = -1;
         rb.SyncPose();
         w.Solver.Add(rb.Sim);
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        // A body switched on again (a reused object) finds its colliders without making garbage.
+        rb.gameObject.CollectComponentsInChildren(BodyColliders, false);
+        foreach (var c in BodyColliders)
             if (c.registryIndex >= 0) w.AttachToBody(c);
+        BodyColliders.Clear();
     }
+
+    static readonly List<Collider> BodyColliders = new();
 
     public static void Unregister(Rigidbody rb)
     {

@@ -219,9 +219,9 @@ public sealed class AiSwimC : Behaviour
 
     // What creatures hunt, gathered once per frame for all of them: the level's player (known to the quest
     // manager, so no search of the scene is needed) and her allies, which are searched for every two
-    // seconds only, as a search of the scene makes garbage.
+    // seconds only, as walking the whole scene each frame would be slow.
     static readonly List<GameObject> Prey = new();
-    static GameObject[] _allies = [];
+    static readonly List<GameObject> Allies = new();
     static int _preyFrame = -1;
     static float _alliesAt = float.NegativeInfinity;
 
@@ -236,9 +236,9 @@ public sealed class AiSwimC : Behaviour
         if (Time.time >= _alliesAt + 2f || Time.time < _alliesAt)
         {
             _alliesAt = Time.time;
-            _allies = GameObject.FindGameObjectsWithTag("Ally");
+            GameObject.FindGameObjectsWithTag("Ally", Allies);
         }
-        foreach (var ally in _allies)
+        foreach (var ally in Allies)
             if (ally is not null && ally && ally.CompareTag("Ally") && ally.activeInHierarchy) Prey.Add(ally);
         return Prey;
     }
