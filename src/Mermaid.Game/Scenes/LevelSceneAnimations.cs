@@ -46,16 +46,15 @@ internal static class LevelSceneAnimations
             s.Track("", TrackProperty.LocalScale).Key(0f, Vector3.One).Key(0.3f, new Vector3(1.06f, 0.94f, 1.1f), Ease.OutQuad).Key(1f, Vector3.One, Ease.InOutSine);
             s.Track("", TrackProperty.LocalEulerAngles).Key(0f, Vector3.Zero).Key(0.3f, new Vector3(-14f, 0f, 0f), Ease.OutQuad).Key(1f, Vector3.Zero, Ease.InOutSine);
         })
+        // Her model's own "Die" and "Revive" clips do the limp fall and the rise; the body only sinks and comes back.
         .State("Dead", s =>
         {
             s.Length(1.2f);
-            s.Track("", TrackProperty.LocalEulerAngles).Key(0f, Vector3.Zero).Key(1f, new Vector3(-80f, 0f, 160f), Ease.OutQuad);
             s.Track("", TrackProperty.LocalPosition).Key(0f, Vector3.Zero).Key(1f, new Vector3(0f, -0.8f, 0f), Ease.OutQuad);
         })
         .State("Revive", s =>
         {
-            s.Length(0.9f);
-            s.Track("", TrackProperty.LocalEulerAngles).Key(0f, new Vector3(-80f, 0f, 160f)).Key(1f, Vector3.Zero, Ease.OutBack);
+            s.Length(1.4f);
             s.Track("", TrackProperty.LocalPosition).Key(0f, new Vector3(0f, -0.8f, 0f)).Key(1f, Vector3.Zero, Ease.OutQuad);
         })
         .Transition("Eat", "Swim", t => t.ExitTime(1f))

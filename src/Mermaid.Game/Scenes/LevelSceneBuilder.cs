@@ -2,6 +2,7 @@ using Mermaid.Engine.UI;
 using Mermaid.Game.Adventure.Base;
 using Mermaid.Game.Adventure.Combat;
 using Mermaid.Game.Adventure.Level;
+using Mermaid.Game.Adventure.Menus;
 using Mermaid.Game.Art;
 using Mermaid.Game.Platform;
 using Mermaid.Game.Scenes.Showcase;
@@ -28,10 +29,13 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var terrain = LevelSea.Build();
         LevelWorld.Sun();
         var camera = Camera(terrain);
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.clip = SoundBank.Get("AdventureMusic");
-        music.loop = true;
+        // Composed on a worker thread (it takes about half a second), so the level shows before its music starts.
+        var musicHolder = new GameObject("Music");
+        musicHolder.SetActive(false);
+        var music = musicHolder.AddComponent<LoopedMusic>();
+        music.soundName = "AdventureMusic";
         music.volume = 0.45f;
+        musicHolder.SetActive(true);
         var click = new GameObject("Sounds").AddComponent<AudioSource>();
         click.playOnAwake = false;
 
@@ -123,6 +127,9 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var rt = (RectTransform)canvasGo.transform;
         rt.sizeDelta = new Vector2(400, 120);
         rt.localScale = new Vector3(0.012f);
+        var shadow = UiParts.Stretch("Shadow", canvasGo.transform);
+        shadow.anchoredPosition = new Vector2(5f, -6f);
+        popup.shadow = UiParts.Text(shadow, "", 90, Color.black, TextAnchor.MiddleCenter, bold: true);
         popup.text = UiParts.Text(UiParts.Stretch("Text", canvasGo.transform), "", 90, Color.white, TextAnchor.MiddleCenter, bold: true);
     });
 
@@ -141,7 +148,7 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         pose.localRotation = Quat.Euler(75f, 0f, 0f);
         pose.localScale = new Vector3(1.6f);
         figure = MainMenuMermaid.Spawn("Mermaid", pose, texture: 0, hat: 0, glasses: 0);
-        var clips = ModelClips.Play(figure.root, ModelArt.Mermaid(), "Idle");
+        var clips = LevelClips.Play(figure.root, ModelArt.Mermaid(), "Idle");
 
         var status = player.AddComponent<StatusC>();
         status.characterName = "Mermaid";

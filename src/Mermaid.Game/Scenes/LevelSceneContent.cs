@@ -126,7 +126,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         var go = new GameObject(name);
         var model = ModelObjects.Spawn(part, go.transform);
         model.transform.localScale *= scale;
-        ModelClips.Play(model, part, clip, Random.Range(0.85f, 1.15f));
+        LevelClips.Play(model, part, clip, Random.Range(0.85f, 1.15f));
         return go;
     }
 

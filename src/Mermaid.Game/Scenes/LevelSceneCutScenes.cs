@@ -68,7 +68,7 @@ internal static class LevelSceneCutScenes
         model.transform.position = at;
         model.transform.localScale *= scale;
         model.transform.localRotation = Quat.Euler(pitch, 180f, 0f);
-        ModelClips.Play(model, part, "Swim");
+        LevelClips.Play(model, part, "Swim");
         return model.transform;
     }
 

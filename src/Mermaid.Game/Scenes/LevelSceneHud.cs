@@ -54,37 +54,55 @@ internal sealed class LevelSceneHud
         return new Parts(canvas.gameObject, bars, null, enemy, arrow);
     }
 
+    // The bars sit on their own dark plate at the top left, with the level medal beside them (clear of the
+    // quest tray); every number is white over a dark shadow so it reads on the bright fills and the dark track.
     HealthBarCanvasC StatusBars(Transform canvas)
     {
-        var root = UiParts.Anchored("StatusBars", canvas, new Vector2(0f, 1f), new Vector2(24, -20), new Vector2(540, 196));
-        UiParts.Image(root, UiArt.Panel(UiColor.DeepBlue), sliced: true).color = new Color(1, 1, 1, 0.85f);
+        var root = UiParts.Anchored("StatusBars", canvas, new Vector2(0f, 1f), new Vector2(24, -20), new Vector2(530, 196));
+        Plate(root, new Vector2(-65, 22), new Vector2(400, 140));
         var bars = root.gameObject.AddComponent<HealthBarCanvasC>();
-        bars.hpBar = Bar(root, "Health", new Vector2(0, 52), UiColor.Coral, out bars.hpText);
-        bars.mpBar = Bar(root, "Mana", new Vector2(0, -2), UiColor.Blue, out bars.mpText);
-        var badge = UiParts.Rect("LevelBadge", root, new Vector2(320, 30), new Vector2(124, 124));
+        bars.hpBar = Bar(root, "Health", new Vector2(-65, 52), UiColor.Coral, out bars.hpText);
+        bars.mpBar = Bar(root, "Mana", new Vector2(-65, -2), UiColor.Blue, out bars.mpText);
+        var badge = UiParts.Rect("LevelBadge", root, new Vector2(196, 18), new Vector2(130, 130));
         UiParts.Image(badge, UiArt.Button(ButtonShape.Round, UiColor.Gold));
-        bars.LevelNo = UiParts.Label("Text", badge, new Vector2(0, 4), new Vector2(110, 90), "1", 58, Color.white, bold: true);
-        var exp = UiParts.Rect("Experience", root, new Vector2(0, -60), new Vector2(470, 44));
-        bars.expBar = UiParts.ProgressBar("Bar", exp, Vector2.Zero, new Vector2(470, 44), UiColor.Gold);
-        bars.expText = UiParts.Label("Text", exp, new Vector2(0, 2), new Vector2(440, 40), "0/100", 30, Color.white, bold: true);
+        bars.LevelNo = ShadowedLabel(badge, new Vector2(0, 4), new Vector2(116, 96), "1", 60);
+        // The experience bar has a plate of its own: where it is hidden (numbered levels) the plate ends above it.
+        var exp = UiParts.Rect("Experience", root, new Vector2(-65, -74), new Vector2(400, 60));
+        Plate(exp, new Vector2(0, 4), new Vector2(400, 66));
+        bars.expBar = UiParts.ProgressBar("Bar", exp, Vector2.Zero, new Vector2(370, 44), UiColor.Gold);
+        bars.expText = ShadowedLabel(exp, new Vector2(0, 2), new Vector2(350, 40), "0/100", 30);
         return bars;
     }
 
+    static void Plate(Transform parent, Vector2 at, Vector2 size) =>
+        UiParts.Image(UiParts.Rect("Plate", parent, at, size), UiArt.Panel(UiColor.DeepBlue), sliced: true).color = new Color(1, 1, 1, 0.9f);
+
     static Image Bar(Transform parent, string name, Vector2 at, UiColor color, out Text? text)
     {
-        var bar = UiParts.ProgressBar(name, parent, at, new Vector2(470, 52), color);
+        var bar = UiParts.ProgressBar(name, parent, at, new Vector2(370, 52), color);
         bar.fillAmount = 1f;
-        text = UiParts.Label("Text", bar.transform.parent!, new Vector2(0, 2), new Vector2(440, 46), "", 34, Color.white, bold: true);
+        text = ShadowedLabel(bar.transform.parent!, new Vector2(0, 2), new Vector2(350, 46), "", 36);
         return bar;
+    }
+
+    /// <summary>White bold words over a dark copy a few pixels down and right, which follows them.</summary>
+    static Text ShadowedLabel(Transform parent, Vector2 at, Vector2 size, string words, int fontSize)
+    {
+        var shadow = UiParts.Label("Shadow", parent, at + new Vector2(2.5f, -3f), size, words, fontSize, new Color(0.02f, 0.08f, 0.2f, 0.9f), bold: true);
+        var text = UiParts.Label("Text", parent, at, size, words, fontSize, Color.white, bold: true);
+        var mirror = shadow.gameObject.AddComponent<TextMirror>();
+        mirror.source = text;
+        mirror.target = shadow;
+        return text;
     }
 
     void QuestTray(Transform canvas)
     {
-        var root = UiParts.Anchored("QuestPanel", canvas, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(860, 170));
+        var root = UiParts.Anchored("QuestPanel", canvas, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(780, 170));
         root.gameObject.AddComponent<Animator>().runtimeAnimatorController = LevelSceneAnimations.Tray;
-        var tray = UiParts.Rect("Tray", root, new Vector2(LevelSceneAnimations.TrayOpen.X, LevelSceneAnimations.TrayOpen.Y), new Vector2(860, 170));
+        var tray = UiParts.Rect("Tray", root, new Vector2(LevelSceneAnimations.TrayOpen.X, LevelSceneAnimations.TrayOpen.Y), new Vector2(780, 170));
         UiParts.Image(tray, UiArt.Panel(UiColor.Turquoise), sliced: true).color = new Color(1, 1, 1, 0.92f);
-        _qm.QuestDiscription = UiParts.Label("Text", tray, new Vector2(0, 14), new Vector2(800, 120), "", 40, Color.white, bold: true);
+        _qm.QuestDiscription = UiParts.Label("Text", tray, new Vector2(0, 14), new Vector2(730, 120), "", 36, Color.white, bold: true);
         var toggle = _ui.Round("OpenClose", tray, new Vector2(0, -92), 76, IconKind.ArrowLeft, UiColor.Gold, () => { });
         toggle.transform.Find("Icon")!.localRotation = Quat.Euler(0, 0, -90);
         var openClose = root.gameObject.AddComponent<questOpenClose>();
@@ -112,7 +130,7 @@ internal sealed class LevelSceneHud
     {
         var holder = UiParts.Anchored("EnemyHealth", canvas, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(10, 10));
         var show = holder.gameObject.AddComponent<ShowEnemyHealthC>();
-        var border = UiParts.Rect("Border", holder, new Vector2(-520, -10), new Vector2(380, 90));
+        var border = UiParts.Rect("Border", holder, new Vector2(-738, -80), new Vector2(380, 90));
         UiParts.Image(border, UiArt.Panel(UiColor.DeepBlue), sliced: true).color = new Color(1, 1, 1, 0.85f);
         show.enemyName = UiParts.Label("Name", border, new Vector2(0, 18), new Vector2(340, 40), "", 30, Color.white, bold: true);
         show.hpBar = UiParts.ProgressBar("Bar", border, new Vector2(0, -18), new Vector2(330, 36), UiColor.Coral);

@@ -210,6 +210,47 @@ public sealed class PlayerTests : LevelTest
     }
 
     [Fact]
+    public void Rescuing_the_three_lost_friends_of_level_6_wins_it_and_they_follow_her()
+    {
+        Play(6);
+        var friends = Qm.currentLevel!.GetComponentsInChildren<Transform>(true)
+            .Select(t => t.gameObject).Where(g => g.CompareTag("Friend")).Take(3).ToArray();
+        Assert.Equal(3, friends.Length);
+        for (int i = 0; i < friends.Length; i++)
+        {
+            var follow = friends[i].GetComponent<FollowPlayer>()!;
+            Assert.False(follow.enabled);
+            Touch(friends[i]);
+            Assert.Equal(i + 1, Qm.checkPoints);
+            if (i < 2) Assert.True(follow.enabled);
+        }
+        RunUntilShown("Panels/SuccessPanel", 10);
+        Assert.True(Qm.isCompleted);
+    }
+
+    [Fact]
+    public void The_free_mode_stores_her_progression_when_she_first_fails_not_only_on_a_level_up()
+    {
+        PlayerPrefs.SetInt("Exp", 10);
+        Play(1, freeMode: true);
+        Her.gainEXP(40);
+        Assert.Equal(10, PlayerPrefs.GetInt("Exp", -1));
+        Her.gainEXP(70);
+        Assert.Equal(2, PlayerPrefs.GetInt("Level", -1));
+        Assert.Equal(20, PlayerPrefs.GetInt("Exp", -1));
+        Assert.Equal(225, PlayerPrefs.GetInt("MaxExp", -1));
+        Assert.Equal(105, PlayerPrefs.GetInt("HP", -1));
+        Assert.Equal(80, PlayerPrefs.GetInt("MP", -1));
+        Assert.Equal("2", TextAt("Canvas/StatusBars/LevelBadge/Text"));
+        Her.gainEXP(30);
+        Assert.Equal(20, PlayerPrefs.GetInt("Exp", -1));
+        KillHer();
+        RunUntilShown("Panels/RevivePanel", 5);
+        Assert.Equal(50, PlayerPrefs.GetInt("Exp", -1));
+        Assert.Equal(2, PlayerPrefs.GetInt("Level", -1));
+    }
+
+    [Fact]
     public void The_water_line_switches_the_effects_both_ways()
     {
         Play(4);

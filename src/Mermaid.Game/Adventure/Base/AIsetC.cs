@@ -78,13 +78,15 @@ public sealed class AIsetC : Behaviour
         }
     }
 
-    // Looking for the player walks the scene, so a creature without a target looks twice a second.
+    // A creature without a target looks twice a second. The player is the trigger handler's (a search of
+    // the scene by tag would allocate every look); she counts only while tagged, as when searched for.
     void FindPlayer()
     {
         if (Time.time < _nextLook) return;
         _nextLook = Time.time + 0.5f + Random.Range(0f, 0.1f);
-        var player = GameObject.FindWithTag("Player");
-        if (player is not null && player && Vector3.Distance(player.transform.position, transform.position) <= detectRange)
+        var player = Level.GamePlay.ins is { } handler && handler ? handler.Player : null;
+        if (player is null || !player) player = GameObject.FindWithTag("Player");
+        if (player is not null && player && player.CompareTag("Player") && Vector3.Distance(player.transform.position, transform.position) <= detectRange)
             followTarget = player.transform;
     }
 

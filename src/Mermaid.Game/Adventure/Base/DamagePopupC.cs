@@ -5,13 +5,16 @@ namespace Mermaid.Game.Adventure.Base;
 /// <summary>
 /// A floating text over a point of the world (damage, experience, "Level Up +1"): the template is a small
 /// world-space canvas with a text; when created it shows <see cref="damage"/> in <see cref="color"/>,
-/// rises for <see cref="life"/> seconds while facing the camera, fades out and removes itself.
+/// rises for <see cref="life"/> seconds while facing the camera, fades out (with its <see cref="shadow"/>) and
+/// removes itself.
 /// </summary>
 public sealed class DamagePopupC : Behaviour
 {
     public string damage = "";
     public Color color = Color.white;
     public Text? text;
+    /// <summary>A dark copy just behind the text that keeps it readable over bright water and sand.</summary>
+    public Text? shadow;
     public float life = 1.2f;
     public float rise = 1.6f;
 
@@ -24,6 +27,7 @@ public sealed class DamagePopupC : Behaviour
             text.text = damage;
             text.color = color;
         }
+        if (shadow is not null && shadow) shadow.text = damage;
         Destroy(gameObject, life);
     }
 
@@ -38,6 +42,7 @@ public sealed class DamagePopupC : Behaviour
             var c = color;
             c.a = color.a * Math.Clamp(2f * (1f - _age / life), 0f, 1f);
             text.color = c;
+            if (shadow is not null && shadow) shadow.color = new Color(0.02f, 0.06f, 0.16f, 0.85f * c.a);
         }
     }
 

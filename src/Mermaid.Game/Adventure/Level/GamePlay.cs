@@ -117,6 +117,7 @@ public sealed class GamePlay : Behaviour
         if (qm.Running is not { EatsInLevel: >= 1 } || Shown(qm.TutorialPnl) || !qm.OkPressed) return;
         if (fish.GetComponent<FishGlow>() is { } glow) glow.Hide();
         Player?.GetComponentInChildren<Animator>()?.Play("Eat");
+        if (Player is not null && Player && Player.GetComponent<StatusC>() is { } eater) eater.PlayOnModel("Eat");
         if (fish.GetComponent<PatrollingAiC>() is { } patrol) patrol.enabled = false;
         if (fish.GetComponent<CharacterMotorC>() is { } motor) motor.enabled = false;
         if (fish.GetComponent<CharacterController>() is { } controller) controller.enabled = false;

@@ -31,6 +31,12 @@ public sealed class PlayerAnimationC : Behaviour
         if (player is null || !player) player = gameObject;
         gamePlay = GetComponent<GamePlay>();
         _controller = GetComponent<CharacterController>();
+        // The legacy clips tell the attack controller to play its attacks by name too.
+        if (GetComponent<AttackTriggerC>() is { } attack)
+        {
+            attack.useStateAnimator = false;
+            if ((mainModel is null || !mainModel) && attack.mainModel is { } model && model) mainModel = model;
+        }
         AnimationSpeedSet();
         if (hurt is not null && _clips?[hurt.name] is { } h) h.layer = 5;
     }

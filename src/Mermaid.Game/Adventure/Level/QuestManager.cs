@@ -721,6 +721,7 @@ public sealed class QuestManager : Behaviour
         if (pauseBtn is not null && pauseBtn) pauseBtn.interactable = true;
         Show(RevivePanel, false);
         player?.GetComponentInChildren<Animator>()?.SetTrigger("Revive");
+        if (player is not null && player && player.GetComponent<StatusC>() is { } revived) revived.PlayOnModel("Revive");
         Show(GameBtns, true);
         Show(mapPnl, true);
     }

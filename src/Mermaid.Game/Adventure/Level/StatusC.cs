@@ -155,6 +155,8 @@ public sealed class StatusC : Behaviour
         PlayerPrefs.SetInt("MaxExp", maxExp);
         health = maxHealth;
         mana = maxMana;
+        // The medal and the bar show the new level at once, not only after the floating texts.
+        if (bars is not null && bars) bars.UpdateExp();
         if (template is not null && template)
         {
             foreach (var line in LevelUpLines)
@@ -183,6 +185,7 @@ public sealed class StatusC : Behaviour
         {
             // Her fall plays through whichever animation she has; the object stays for the revive.
             GetComponentInChildren<Animator>()?.SetTrigger("isDead");
+            PlayOnModel("Die");
             if (quest is not null && quest && !quest.isCompleted) quest.QuestFail();
             return;
         }
@@ -196,6 +199,13 @@ public sealed class StatusC : Behaviour
             Instantiate(deathBody, transform.position, transform.rotation).SetActive(true);
             Destroy(gameObject);
         }
+    }
+
+    /// <summary>Plays one of the model's own clips (her fall, her rise), when the model has it.</summary>
+    public void PlayOnModel(string clip)
+    {
+        if (mainModel is not null && mainModel && mainModel.GetComponent<Engine.Animation>() is { } clips && clips[clip] is not null)
+            clips.Play(clip);
     }
 
     void PlayerDied(QuestManager? quest)
