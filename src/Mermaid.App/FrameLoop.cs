@@ -13,19 +13,20 @@ namespace Mermaid.App;
 /// </summary>
 public sealed class FrameLoop(GameHost host, AppOptions options, ScenarioRunner? runner)
 {
-    TimeSpan _windowTime, _buildTime;
+    StartupPhases _phases = new(TimeSpan.Zero, TimeSpan.Zero);
+    TimeSpan _buildTime;
 
     public FrameStats Stats { get; } = new();
     public string Scene { get; private set; } = "";
     public long Frames { get; private set; }
 
-    public void Run(string scene, DateTime startedAt, TimeSpan windowTime)
+    public void Run(string scene, DateTime startedAt, StartupPhases phases)
     {
         Scene = scene;
         long building = Stopwatch.GetTimestamp();
         host.LoadScene(scene);
         _buildTime = Stopwatch.GetElapsedTime(building);
-        _windowTime = windowTime;
+        _phases = phases;
         double startClock = Time.unscaledTimeAsDouble;
         bool paced = host.Backend.IsHeadless && options.Frames is null && options.Seconds is null && runner is null;
         var wall = Stopwatch.StartNew();
@@ -64,7 +65,8 @@ public sealed class FrameLoop(GameHost host, AppOptions options, ScenarioRunner?
         double ms = (DateTime.Now - startedAt).TotalMilliseconds;
         Stats.RecordStartup(ms);
         Mermaid.Engine.Debug.Log($"First frame of {Scene} shown {ms:0} ms after start ({host.Backend.Name}: "
-            + $"opening {_windowTime.TotalMilliseconds:0} ms, building the scene {_buildTime.TotalMilliseconds:0} ms).");
+            + $"starting {_phases.UntilWindow.TotalMilliseconds:0} ms, opening {_phases.Window.TotalMilliseconds:0} ms, "
+            + $"building the scene {_buildTime.TotalMilliseconds:0} ms).");
     }
 
     void Pace(Stopwatch wall)

@@ -57,6 +57,7 @@ public static class GameApp
         // for a picture already being painted waits for that one instead of painting it again.
         _ = Task.Run(ArtKit.Warm);
         IBackend backend;
+        var untilWindow = DateTime.Now - startedAt;
         long opening = Stopwatch.GetTimestamp();
         try { backend = Backends.Create(options); }
         catch (NoDisplayException e)
@@ -66,7 +67,7 @@ public static class GameApp
         }
         var windowTime = Stopwatch.GetElapsedTime(opening);
         using (backend)
-            return RunGame(options, script, scenes, scene, backend, output, error, startedAt, windowTime);
+            return RunGame(options, script, scenes, scene, backend, output, error, startedAt, new StartupPhases(untilWindow, windowTime));
     }
 
     static string? PickScene(AppOptions options, IReadOnlyList<(string Name, Action Build)> scenes, TextWriter error, out int exitCode)
@@ -88,7 +89,7 @@ public static class GameApp
         return scene;
     }
 
-    static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt, TimeSpan windowTime)
+    static int RunGame(AppOptions options, ScenarioScript? script, IReadOnlyList<(string Name, Action Build)> scenes, string scene, IBackend backend, TextWriter output, TextWriter error, DateTime startedAt, StartupPhases phases)
     {
         var input = new ScriptedInput();
         IBackend driven = script is null ? backend : new ScriptedBackend(backend, input, options.Bench ? 1 : ScriptDrawEvery);
@@ -107,7 +108,7 @@ public static class GameApp
         var runner = script is null ? null : new ScenarioRunner(script, new ScenarioContext(host, input, output));
         runner?.Prepare(Application.persistentDataPath);
         var loop = new FrameLoop(host, options, runner);
-        loop.Run(scene, startedAt, windowTime);
+        loop.Run(scene, startedAt, phases);
         return Finish(host, options, runner, loop, output, error);
     }
 
@@ -161,7 +162,7 @@ public static class GameApp
             }
             if (!WriteScreenshot(host, shot, output, error)) code = ExitCodes.Failed;
         }
-        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, VisibleMeshes(), FrameStats.PeakWorkingSet()));
+        if (options.Bench) output.WriteLine(loop.Stats.ToJson(loop.Scene, VisibleMeshes(), WorldRenderer.LastDrawCount, FrameStats.PeakWorkingSet()));
         return code;
     }
 

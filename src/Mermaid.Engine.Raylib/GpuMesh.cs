@@ -15,48 +15,36 @@ internal sealed class GpuMesh
     ~GpuMesh() => _garbage.Release(chunks);
 
     /// <summary>Replaces the buffers with the mesh's current contents. Main thread only.</summary>
-    public unsafe void Upload(Mesh mesh)
+    public unsafe void Upload(Mesh mesh, MeshChunker chunker)
     {
         foreach (var old in chunks) RL.UnloadMesh(old);
-        var parts = MeshChunker.Split(mesh);
-        var uploaded = new Raylib_cs.Mesh[parts.Count];
-        for (int i = 0; i < parts.Count; i++) uploaded[i] = UploadChunk(parts[i]);
-        chunks = uploaded;
+        var parts = chunker.Split(mesh);
+        // An edited mesh usually keeps its chunk count; its array is then reused.
+        if (chunks.Length != parts.Count) chunks = new Raylib_cs.Mesh[parts.Count];
+        for (int i = 0; i < parts.Count; i++) chunks[i] = UploadChunk(parts[i]);
         version = mesh.version;
     }
 
+    /// <summary>
+    /// raylib reads the vertex arrays straight from the chunker's buffers, which stay with the chunker. The
+    /// index array is copied into raylib's own memory and kept: the draw call looks at that pointer to
+    /// choose indexed drawing, and unloading the mesh frees it.
+    /// </summary>
     static unsafe Raylib_cs.Mesh UploadChunk(MeshChunk part)
     {
-        var m = new Raylib_cs.Mesh { VertexCount = part.VertexCount, TriangleCount = part.indices.Count / 3 };
-        m.Vertices = (float*)CopyToNative(CollectionsMarshalSpan(part.positions));
-        m.Normals = (float*)CopyToNative(CollectionsMarshalSpan(part.normals));
-        m.TexCoords = (float*)CopyToNative(CollectionsMarshalSpan(part.uv));
-        m.Colors = (byte*)CopyToNative(CollectionsMarshalSpan(part.colors));
-        m.Indices = (ushort*)CopyToNative(CollectionsMarshalSpan(part.indices));
+        var m = new Raylib_cs.Mesh { VertexCount = part.VertexCount, TriangleCount = part.IndexCount / 3 };
+        m.Vertices = (float*)part.positions.Pointer;
+        m.Normals = (float*)part.normals.Pointer;
+        m.TexCoords = (float*)part.uv.Pointer;
+        m.Colors = (byte*)part.colors.Pointer;
+        uint indexBytes = (uint)(part.IndexCount * sizeof(ushort));
+        m.Indices = (ushort*)RL.MemAlloc(Math.Max(indexBytes, 1u));
+        part.indices.AsSpan().CopyTo(new Span<ushort>(m.Indices, part.IndexCount));
         RL.UploadMesh(ref m, false);
-        FreeCpuCopies(ref m);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
         return m;
-    }
-
-    static Span<T> CollectionsMarshalSpan<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-
-    static unsafe void* CopyToNative<T>(Span<T> data) where T : unmanaged
-    {
-        uint bytes = (uint)(data.Length * sizeof(T));
-        void* p = RL.MemAlloc(Math.Max(bytes, 1u));
-        data.CopyTo(new Span<T>(p, data.Length));
-        return p;
-    }
-
-    /// <summary>
-    /// The GPU holds the data now; keeping a CPU copy of every mesh would only double memory. The index
-    /// array stays: raylib's draw call looks at that pointer to choose indexed drawing (and frees it on unload).
-    /// </summary>
-    static unsafe void FreeCpuCopies(ref Raylib_cs.Mesh m)
-    {
-        RL.MemFree(m.Vertices); m.Vertices = null;
-        RL.MemFree(m.Normals); m.Normals = null;
-        RL.MemFree(m.TexCoords); m.TexCoords = null;
-        RL.MemFree(m.Colors); m.Colors = null;
     }
 }

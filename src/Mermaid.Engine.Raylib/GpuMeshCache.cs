@@ -6,6 +6,7 @@ namespace Mermaid.Engine.Raylib;
 internal sealed class GpuMeshCache(GpuGarbage garbage)
 {
     readonly ConditionalWeakTable<Mesh, GpuMesh> _table = new();
+    readonly MeshChunker _chunker = new();
     Mesh? _lastMesh;
     GpuMesh? _lastGpu;
 
@@ -28,7 +29,7 @@ internal sealed class GpuMeshCache(GpuGarbage garbage)
         }
         if (gpu.version != mesh.version)
         {
-            gpu.Upload(mesh);
+            gpu.Upload(mesh, _chunker);
             Uploads++;
         }
         return gpu.chunks;

@@ -87,7 +87,7 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>
     /// The instanced variant reads each copy's model matrix from a per-instance attribute (raylib's
-    /// "instanceTransform"), and mvp is then view × projection only.
+    /// "instanceTransform"), and mvp is then view × projection only. Throws when the driver rejects it.
     /// </summary>
     public unsafe LitShader(bool instanced = false)
     {
@@ -111,9 +111,24 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>
+    /// Per copy, the normal matrix is worked out in the shader: the cofactors of the model matrix are its
+    /// inverse transpose up to a scale, and the determinant's sign keeps a mirrored copy's normals outward,
+    /// so squashed or stretched copies are lit like the same model drawn on its own.
+    /// </summary>
+    const string InstancingSource = """
+        in mat4 instanceTransform;
+        mat4 normalMatrix(mat4 m)
+        {
+            vec3 a = m[0].xyz, b = m[1].xyz, c = m[2].xyz;
+            vec3 bc = cross(b, c);
+            return mat4(mat3(bc, cross(c, a), cross(a, b)) * sign(dot(a, bc)));
+        }
+        """;
+
     static string VertexVariant(bool instanced) => instanced
-        ? VertexSource.Replace("$INSTANCING$", "in mat4 instanceTransform;")
-            .Replace("$MODEL$", "instanceTransform").Replace("$NORMAL$", "instanceTransform")
+        ? VertexSource.Replace("$INSTANCING$", InstancingSource)
+            .Replace("$MODEL$", "instanceTransform").Replace("$NORMAL$", "normalMatrix(instanceTransform)")
             .Replace("$POSITION$", "instanceTransform * vec4(vertexPosition, 1.0)")
         : VertexSource.Replace("$INSTANCING$", "")
             .Replace("$MODEL$", "matModel").Replace("$NORMAL$", "matNormal")

@@ -25,7 +25,8 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     readonly GpuMeshCache _meshes;
     readonly GpuTextureCache _textures;
     readonly LitShader _shader;
-    readonly LitShader _instancedShader;
+    /// <summary>Null when the driver has no instancing: copies are then drawn one by one.</summary>
+    readonly LitShader? _instancedShader;
     Raylib_cs.Material _instancedMaterial;
     Matrix4x4[] _instances = new Matrix4x4[64];
     readonly TextRenderer _text;
@@ -57,13 +58,26 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _meshes = new GpuMeshCache(_garbage);
         _textures = new GpuTextureCache(_garbage);
         _shader = new LitShader();
-        _instancedShader = new LitShader(instanced: true);
+        _instancedShader = TryInstancedShader();
         _instancedMaterial = RL.LoadMaterialDefault();
-        _instancedMaterial.Shader = _instancedShader.Shader;
+        if (_instancedShader is not null) _instancedMaterial.Shader = _instancedShader.Shader;
         _text = new TextRenderer(fontPath);
         _white = Rlgl.GetTextureIdDefault();
         SetLighting(_lighting);
     }
+
+    static LitShader? TryInstancedShader()
+    {
+        try { return new LitShader(instanced: true); }
+        catch (InvalidOperationException)
+        {
+            Debug.LogWarning("The instanced shader failed to compile; repeated models are drawn one by one.");
+            return null;
+        }
+    }
+
+    /// <summary>Whether repeated models go through the instanced draw.</summary>
+    internal bool Instancing => _instancedShader is not null;
 
     public int Width => RL.GetRenderWidth();
     public int Height => RL.GetRenderHeight();
@@ -140,10 +154,10 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         // The z mirror keeps the picture as the engine sees it, so the engine's clockwise front faces are
         // still clockwise on screen, where GL calls counter-clockwise "front": cull GL's front instead.
         Rlgl.SetCullFace(CullFrontFaces);
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_shader, _instancedShader])
+        foreach (var shader in (ReadOnlySpan<LitShader?>)[_shader, _instancedShader])
         {
-            shader.SetViewPosition(camera.Position);
-            shader.SetTime(RL.GetTime());
+            shader?.SetViewPosition(camera.Position);
+            shader?.SetTime(RL.GetTime());
         }
         _in3D = true;
     }
@@ -152,7 +166,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         _lighting = lighting;
         _shader.SetLighting(lighting);
-        _instancedShader.SetLighting(lighting);
+        _instancedShader?.SetLighting(lighting);
     }
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
@@ -197,13 +211,12 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>
     /// Draws many copies of one mesh with one material: one instanced call per chunk instead of one call
     /// per copy, which is what repeated models (a school of fish, a field of kelp) cost on software GL.
-    /// Normals use each copy's matrix directly, so copies should be scaled uniformly. Transparent copies
-    /// still go one by one through the back-to-front pass.
+    /// Transparent copies still go one by one through the back-to-front pass.
     /// </summary>
     public unsafe void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> worlds, Material material)
     {
         if (worlds.IsEmpty) return;
-        if (material.transparent)
+        if (material.transparent || _instancedShader is null)
         {
             foreach (ref readonly var w in worlds) DrawMesh(mesh, w, material);
             return;
@@ -473,7 +486,7 @@ public sealed class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _garbage.Close();
         _text.Dispose();
         _shader.Dispose();
-        _instancedShader.Dispose();
+        _instancedShader?.Dispose();
         unsafe { RL.MemFree(_instancedMaterial.Maps); }
     }
 }

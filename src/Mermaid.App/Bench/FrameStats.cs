@@ -40,11 +40,12 @@ public sealed class FrameStats
     public double BytesPerFrame => _frameMs.Count == 0 ? 0 : (double)(_bytesNow - _bytesAtFirstMeasuredFrame) / _frameMs.Count;
 
     /// <param name="meshes">Mesh renderers showing at the end, so a figure can be told apart from a lighter scene's.</param>
-    public string ToJson(string scene, int meshes, long peakWorkingSet)
+    /// <param name="drawCalls">3D draw calls of the last frame (an instanced batch counts once).</param>
+    public string ToJson(string scene, int meshes, int drawCalls, long peakWorkingSet)
     {
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
-            $"{{\"scene\":{System.Text.Json.JsonSerializer.Serialize(scene)},\"frames\":{Frames},\"meshes\":{meshes},\"frame_ms_median\":{Percentile(50):0.###},\"frame_ms_p95\":{Percentile(95):0.###},"
+            $"{{\"scene\":{System.Text.Json.JsonSerializer.Serialize(scene)},\"frames\":{Frames},\"meshes\":{meshes},\"draw_calls\":{drawCalls},\"frame_ms_median\":{Percentile(50):0.###},\"frame_ms_p95\":{Percentile(95):0.###},"
             + $"\"frame_ms_p99\":{Percentile(99):0.###},\"frame_ms_max\":{Percentile(100):0.###},\"bytes_per_frame\":{BytesPerFrame:0.#},"
             + $"\"peak_working_set_bytes\":{peakWorkingSet},\"startup_ms\":{(double.IsNaN(StartupMs) ? 0 : StartupMs):0.#}}}");
     }

@@ -34,6 +34,14 @@ public interface IGraphicsDevice
     void Begin3D(in CameraState camera);
     void SetLighting(in LightingState lighting);
     void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material);
+    /// <summary>
+    /// Many opaque copies of one mesh with one material (a school of fish). A device with an instanced
+    /// path draws them in one go; the default draws them one by one.
+    /// </summary>
+    void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> worlds, Material material)
+    {
+        foreach (ref readonly var world in worlds) DrawMesh(mesh, world, material);
+    }
     /// <summary>Camera-facing quads (particles, bubbles) in world space.</summary>
     void DrawBillboards(ReadOnlySpan<Billboard> billboards, Texture2D? texture);
     void End3D();

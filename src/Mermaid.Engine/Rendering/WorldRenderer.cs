@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Mermaid.Engine;
 
 /// <summary>
 /// The 3D pass: every enabled camera in depth order clears what it should, draws the visible opaque
 /// renderers, then the transparent ones far to near, then particles, then the canvases attached to it.
+/// Opaque renderers that share a mesh and an equal material are handed to the device together, so
+/// repeated models (a school of fish) cost one instanced draw instead of one draw each.
 /// Everything it needs lives in reused buffers, so a steady scene draws without allocating.
 /// </summary>
 internal static class WorldRenderer
@@ -16,7 +19,27 @@ internal static class WorldRenderer
         public float distance;
     }
 
+    struct Opaque
+    {
+        public Mesh mesh;
+        public Material material;
+        public Matrix4x4 world;
+        public int meshKey, materialKey, order;
+    }
+
+    /// <summary>Fewer copies than this are not worth an instanced draw's extra setup.</summary>
+    internal const int MinInstances = 4;
+
     static readonly List<Camera> Cameras = [];
+    static Opaque[] _opaque = new Opaque[256];
+    static int _opaqueCount;
+    static Matrix4x4[] _worlds = new Matrix4x4[64];
+    // Same mesh and equal material end up next to each other; the draw order breaks ties so the
+    // picture does not depend on the sort.
+    static readonly Comparison<Opaque> ByMeshThenMaterial = static (a, b) =>
+        a.meshKey != b.meshKey ? a.meshKey.CompareTo(b.meshKey)
+        : a.materialKey != b.materialKey ? a.materialKey.CompareTo(b.materialKey)
+        : a.order.CompareTo(b.order);
     static readonly List<Pending> Transparent = [];
     // A cached delegate: sorting with an IComparer would wrap it in a new delegate every call.
     static readonly Comparison<Pending> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
@@ -60,6 +83,7 @@ internal static class WorldRenderer
         device.SetLighting(Lighting());
         BuildFrustum(view * projection);
         Transparent.Clear();
+        _opaqueCount = 0;
         foreach (var r in Renderer.EnabledRenderers)
         {
             if (!Visible(r, cam.cullingMask, out var mesh)) continue;
@@ -69,8 +93,9 @@ internal static class WorldRenderer
                 Transparent.Add(new Pending { renderer = r, mesh = mesh, distance = Vector3.DistanceSquared(r.transform.position, proj.position) });
                 continue;
             }
-            Draw(device, r, mesh);
+            AddOpaque(mesh, mat, r.transform.localToWorldMatrix);
         }
+        DrawOpaque(device);
         Transparent.Sort(FarFirst);
         foreach (var p in Transparent) Draw(device, p.renderer, p.mesh);
         Transparent.Clear();
@@ -113,6 +138,58 @@ internal static class WorldRenderer
         if (m is null || m.vertexCount == 0) return false;
         mesh = m;
         return InFrustum(Renderer.TransformBounds(m.bounds, r.transform.localToWorldMatrix));
+    }
+
+    static void AddOpaque(Mesh mesh, Material material, in Matrix4x4 world)
+    {
+        if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+        _opaque[_opaqueCount] = new Opaque
+        {
+            mesh = mesh,
+            material = material,
+            world = world,
+            meshKey = RuntimeHelpers.GetHashCode(mesh),
+            materialKey = MaterialKey(material),
+            order = _opaqueCount,
+        };
+        _opaqueCount++;
+    }
+
+    static int MaterialKey(Material m) => HashCode.Combine(m.color, m.mainTexture is null ? 0 : RuntimeHelpers.GetHashCode(m.mainTexture), m.emission, m.unlit, m.doubleSided);
+
+    /// <summary>What the lit shader sees of a material; renderers own separate but often equal ones.</summary>
+    static bool SameSurface(Material a, Material b) =>
+        ReferenceEquals(a, b) || (a.color == b.color && ReferenceEquals(a.mainTexture, b.mainTexture)
+            && a.emission == b.emission && a.unlit == b.unlit && a.doubleSided == b.doubleSided);
+
+    static void DrawOpaque(IGraphicsDevice device)
+    {
+        var items = _opaque.AsSpan(0, _opaqueCount);
+        items.Sort(ByMeshThenMaterial);
+        for (int start = 0; start < items.Length;)
+        {
+            ref readonly var first = ref items[start];
+            int end = start + 1;
+            while (end < items.Length && ReferenceEquals(items[end].mesh, first.mesh) && SameSurface(items[end].material, first.material)) end++;
+            int count = end - start;
+            if (count >= MinInstances)
+            {
+                if (_worlds.Length < count) _worlds = new Matrix4x4[Math.Max(count, _worlds.Length * 2)];
+                for (int i = 0; i < count; i++) _worlds[i] = items[start + i].world;
+                device.DrawMeshInstanced(first.mesh, _worlds.AsSpan(0, count), first.material);
+                LastDrawCount++;
+            }
+            else
+                for (int i = start; i < end; i++)
+                {
+                    device.DrawMesh(items[i].mesh, items[i].world, items[i].material);
+                    LastDrawCount++;
+                }
+            start = end;
+        }
+        // Let go of the frame's meshes and materials so the buffer keeps nothing alive.
+        items.Clear();
+        _opaqueCount = 0;
     }
 
     static void Draw(IGraphicsDevice device, Renderer r, Mesh mesh)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Mermaid.Game.Art;
@@ -13,7 +14,9 @@ public static class ArtKit
     public static TimeSpan Warm()
     {
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(Jobs(), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job => job());
+        // One core is left to the main thread: at start-up it opens the window and builds the first scene meanwhile.
+        // Taken one at a time in the order listed (not in chunks), so what a first screen needs is painted first.
+        Parallel.ForEach(Partitioner.Create(Jobs(), EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, job => job());
         return clock.Elapsed;
     }
 
@@ -31,19 +34,22 @@ public static class ArtKit
         return clock.Elapsed;
     }
 
-    /// <summary>One action per painted item, the largest first so the parallel loop ends evenly.</summary>
+    /// <summary>One action per painted item: what the first screens wait for first, then the largest first so the parallel loop ends evenly.</summary>
     internal static IEnumerable<Action> Jobs()
     {
         // The kit's sea world is not warmed: the level builds its own seabed (LevelSea), so making the
         // world here would only cost start-up time and memory.
+        // First what the 2D first screens show: the backdrops (the largest pictures), the buttons, panels and
+        // icons, the curtain and the mermaid host's layers.
         foreach (var kind in Enum.GetValues<BackgroundKind>()) yield return () => UiArt.Background(kind);
-        foreach (var job in HiddenArt.Jobs()) yield return job;
+        foreach (var job in UiJobs()) yield return job;
         yield return () => UiArt.TransitionCover();
         yield return () => UiArt.Logo();
-        for (int p = 0; p < PortraitArt.Count; p++) { int i = p; yield return () => PortraitArt.Portrait(i); }
-        foreach (var job in DoctorArt.Jobs()) yield return job;
         foreach (var slot in Enum.GetValues<FigureSlot>())
             for (int i = 0; i < MermaidFigureArt.Count(slot); i++) { var (s, k) = (slot, i); yield return () => MermaidFigureArt.Layer(s, k); }
+        foreach (var job in HiddenArt.Jobs()) yield return job;
+        for (int p = 0; p < PortraitArt.Count; p++) { int i = p; yield return () => PortraitArt.Portrait(i); }
+        foreach (var job in DoctorArt.Jobs()) yield return job;
         foreach (var kind in Enum.GetValues<FishKind>()) yield return () => FishArt.Sprite(kind);
         for (int d = 0; d < DecorationArt.Count; d++) { int i = d; yield return () => DecorationArt.Sprite(i); }
         for (int v = 0; v < SeaArt.Variants; v++) { int i = v; yield return () => SeaArt.Rock(i); }
@@ -54,7 +60,6 @@ public static class ArtKit
             for (int i = 0; i < MermaidFigureArt.Count(category); i++) { int k = i; yield return () => MermaidFigureArt.ItemIcon(category, k); }
         }
         for (int t = 0; t < ModelArt.BodyTextureCount; t++) { int i = t; yield return () => { ModelArt.BodyTexture(i); ModelArt.HairTexture(i); }; }
-        foreach (var job in UiJobs()) yield return job;
         foreach (var (_, build) in ModelArt.Catalog) yield return () => build();
         yield return () => { for (int i = 0; i < ModelArt.FishKinds; i++) ModelArt.Fish(i); for (int i = 0; i < ModelArt.BuildingVariants; i++) ModelArt.Building(i); };
         yield return () => { for (int i = 0; i < ModelArt.FriendVariants; i++) ModelArt.FriendMermaid(i); };

@@ -56,6 +56,8 @@ public sealed class DecorationSceneBuilder : ISceneBuilder
             winScreen = false,
             greetings = DecorationTexts.Greetings,
             hostBubble = HostBubble,
+            // Fish swim over her up to the tank's floor: only her tail below it sends her away.
+            hostTapTop = MiniGameCanvas.ReferenceSize.Y / 2f + TankCentre.Y - TankSize.Y / 2f - 8f,
             camera = true,
             topLimit = TankCentre + new Vector2(0f, TankSize.Y / 2f - 60f),
         });

@@ -21,6 +21,7 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
     static readonly Vector2 TrayCentre = new(770f, -10f);
     static readonly Vector2 TraySize = new(250f, 760f);
     static readonly float[] Slots = [265f, 90f, -85f, -260f];
+    static readonly Vector2 HostBubble = new(205f, 365f);
     /// <summary>Finished tools that make each patient done: her tray's tools, plus the laser's bubble game for the octopus.</summary>
     public static readonly int[] ItemsRequired = [4, 4, 4, 5, 4];
 
@@ -37,6 +38,8 @@ public sealed class DoctorSceneBuilder : ISceneBuilder
             topLimit = new Vector2(0f, 420f),
             bubbles = true,
             greetings = DoctorTexts.Greetings,
+            // Left of the title and above the patient cards, so her greeting covers neither.
+            hostBubble = HostBubble,
         });
         manager = new GameObject(DoctorLevelManager.ObjectName).AddComponent<DoctorLevelManager>();
         manager.menuManager = ui.menuManager;

@@ -2,6 +2,7 @@ using Mermaid.Engine.UI;
 using Mermaid.Game.Adventure.Base;
 using Mermaid.Game.Adventure.Combat;
 using Mermaid.Game.Adventure.Level;
+using Mermaid.Game.Adventure.Menus;
 using Mermaid.Game.Art;
 using Mermaid.Game.Platform;
 using Mermaid.Game.Scenes.Showcase;
@@ -28,10 +29,13 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var terrain = LevelSea.Build();
         LevelWorld.Sun();
         var camera = Camera(terrain);
-        var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.clip = SoundBank.Get("AdventureMusic");
-        music.loop = true;
+        // Composed on a worker thread (it takes about half a second), so the level shows before its music starts.
+        var musicHolder = new GameObject("Music");
+        musicHolder.SetActive(false);
+        var music = musicHolder.AddComponent<LoopedMusic>();
+        music.soundName = "AdventureMusic";
         music.volume = 0.45f;
+        musicHolder.SetActive(true);
         var click = new GameObject("Sounds").AddComponent<AudioSource>();
         click.playOnAwake = false;
 

@@ -1,4 +1,5 @@
 using Mermaid.Engine.UI;
+using Mermaid.Game.Adventure.Menus;
 using Mermaid.Game.Art;
 using Mermaid.Game.MiniGames.Hub;
 using Mermaid.Game.Platform;
@@ -28,6 +29,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
     const float CardSpacing = 312f;
     const float RowShift = 150f;
     static readonly Vector2 PickBubblePlace = new(250f, 190f);
+    public const string GatePopUpName = "PopUpParentalGate";
 
     MiniGameCanvas ui = null!;
 
@@ -43,7 +45,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         BuildTitle();
         var cards = BuildGames();
         BuildLeaveButton();
-        BuildRate();
+        BuildRate().parentalGate = BuildParentalGate();
         BuildTutorial(FirstOpen(cards));
         var host = new GameObject("HubHost").AddComponent<HubHost>();
         host.mermaidHolder = ui.host;
@@ -130,7 +132,7 @@ public sealed class MainSceneBuilder : ISceneBuilder
         ui.dialogYes.onClick.AddListener(ui.dialog.menu.BackHome);
     }
 
-    void BuildRate()
+    Rate BuildRate()
     {
         var popUp = ui.AddPopUp(Rate.PopUpName, MainSceneTexts.RateTitle, new Vector2(1100f, 660f), UiColor.Gold);
         var rate = popUp.root.AddComponent<Rate>();
@@ -150,6 +152,31 @@ public sealed class MainSceneBuilder : ISceneBuilder
             star.enabled = false;
         }
         ui.AddPopUpButton(popUp, "ButtonNoThanks", MainSceneTexts.NoThanks, UiColor.Coral, IconKind.Close, 0f, rate.NoThanks);
+        return rate;
+    }
+
+    /// <summary>The grown-up question (a small sum) before the store page opens; above the rate pop-up, so the back key meets it first.</summary>
+    ParentalGate BuildParentalGate()
+    {
+        var popUp = ui.AddPopUp(GatePopUpName, MainMenuTexts.GateTitle, new Vector2(1100f, 720f), UiColor.Blue);
+        var gate = popUp.root.AddComponent<ParentalGate>();
+        gate.questionFormat = MainMenuTexts.GateQuestion;
+        gate.open = () => ui.menuManager.ShowPopUpMenu(popUp.root);
+        gate.close = () => ui.menuManager.ClosePopUpMenu(popUp.root);
+        popUp.exit?.onClick.AddListener(gate.Cancel);
+        Label(popUp.content, "TextMessage", MainMenuTexts.GateBody, 40, new Vector2(0f, 150f), new Vector2(940f, 70f));
+        gate.question = Label(popUp.content, "TextQuestion", "", 72, new Vector2(0f, 40f), new Vector2(940f, 110f));
+        gate.answers = new Text?[3];
+        for (int i = 0; i < gate.answers.Length; i++)
+        {
+            int place = i;
+            var answer = PaintedButton(popUp.buttons, "Answer" + (i + 1), ButtonShape.Pill, UiColor.Gold, new Vector2((i - 1) * 300f, 20f),
+                new Vector2(260f, 150f), caption: "", fontSize: 72);
+            answer.onClick.AddListener(ui.menuManager.ButtonClickSound);
+            answer.onClick.AddListener(() => gate.Answer(place));
+            gate.answers[i] = answer.GetComponentInChildren<Text>();
+        }
+        return gate;
     }
 
     /// <summary>The first-time panels with their "next" button, and the pointer at the games that follows them.</summary>

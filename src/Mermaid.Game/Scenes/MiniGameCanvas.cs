@@ -83,7 +83,7 @@ public sealed class MiniGameCanvas
         hud = Stretch(root, HudName);
         if (options.homeButton) homeButton = CornerButton("ButtonHome", IconKind.Home, new Vector2(0f, 1f), new Vector2(110f, -100f), GoToHub);
         if (options.settingsButton) settingsButton = CornerButton("ButtonSettings", IconKind.Settings, new Vector2(1f, 1f), new Vector2(-110f, -100f), OpenSettings);
-        if (options.host) (host, hostFigure) = BuildHost(options.greetings, options.hostBubble);
+        if (options.host) (host, hostFigure) = BuildHost(options.greetings, options.hostBubble, options.hostTapTop);
         popUps = Stretch(root, PopUpsName);
         message = BuildMessage();
         dialog = BuildDialog();
@@ -174,10 +174,14 @@ public sealed class MiniGameCanvas
         return button;
     }
 
-    (MermaidHolder, GameObject) BuildHost(string[] greetings, Vector2 bubblePlace)
+    (MermaidHolder, GameObject) BuildHost(string[] greetings, Vector2 bubblePlace, float tapTop)
     {
-        // The tappable area is her body only, narrower than the drawing, so it reaches no button beside her.
-        var holder = Box(root, HostName, HostCentre, HostHitArea, Vector2.Zero);
+        // The tappable area is her body only, narrower than the drawing, so it reaches no button beside her;
+        // below tapTop only, so she takes no press meant for a play piece swimming over her.
+        float bottom = HostCentre.Y - HostHitArea.Y / 2f;
+        float top = Math.Clamp(tapTop, bottom + 1f, HostCentre.Y + HostHitArea.Y / 2f);
+        var tapCentre = new Vector2(HostCentre.X, (bottom + top) / 2f);
+        var holder = Box(root, HostName, tapCentre, new Vector2(HostHitArea.X, top - bottom), Vector2.Zero);
         var hitArea = holder.gameObject.AddComponent<Image>();
         hitArea.color = Color.clear;
         var button = holder.gameObject.AddComponent<Button>();
@@ -187,7 +191,8 @@ public sealed class MiniGameCanvas
         var component = holder.gameObject.AddComponent<MermaidHolder>();
         button.onClick.AddListener(component.HideMermaid);
 
-        var animated = Stretch(holder, "AnimationHolder");
+        // Her drawing keeps its place however much of her takes taps.
+        var animated = Box(holder, "AnimationHolder", HostCentre - tapCentre, HostHitArea);
         Animate(animated.gameObject, MiniGameCanvasAnimations.Host);
         var figure = MiniGameCanvasFigure.Build(animated, MiniGameCanvasAnimations.HostFigure, new Vector2(360f, 720f));
         Group(figure.gameObject);

@@ -18,6 +18,11 @@ public sealed record MiniGameCanvasOptions
     public string[] greetings { get; init; } = MiniGameCanvasTexts.Greetings;
     /// <summary>Where her speech bubble stands, from the host's centre (reference pixels): clear of the scene's slots and other bubbles.</summary>
     public Vector2 hostBubble { get; init; } = new(390f, 290f);
+    /// <summary>
+    /// The top of the part of her body that takes taps (reference pixels from the bottom of the screen).
+    /// A scene whose play pieces move where she stands lowers it below them, so she never takes their presses.
+    /// </summary>
+    public float hostTapTop { get; init; } = MiniGameCanvas.HostCentre.Y + MiniGameCanvas.HostHitArea.Y / 2f;
     /// <summary>The win pop-up "PopUps/PopUpWin" set as the menu manager's win screen.</summary>
     public bool winScreen { get; init; } = true;
     /// <summary>

@@ -16,6 +16,12 @@ public class WorldRendererTests : EngineTest
         public void Begin3D(in CameraState camera) => calls.Add($"camera {camera.Viewport.Width}");
         public void SetLighting(in LightingState lighting) { }
         public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) => calls.Add("mesh " + material.name);
+        public readonly List<Vector3> instancePositions = [];
+        public void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> worlds, Material material)
+        {
+            calls.Add($"instanced {material.name} x{worlds.Length}");
+            foreach (var w in worlds) instancePositions.Add(w.Translation);
+        }
         public void DrawBillboards(ReadOnlySpan<Billboard> billboards, Texture2D? texture) => calls.Add($"particles {billboards.Length}");
         public void End3D() { }
         public void Begin2D() { }
@@ -55,6 +61,36 @@ public class WorldRendererTests : EngineTest
         c.rect = rect;
         c.cullingMask = mask;
         return c;
+    }
+
+    [Theory]
+    [InlineData(6, "", new[] { "instanced Fish x6" })]
+    [InlineData(3, "", new[] { "mesh Fish", "mesh Fish", "mesh Fish" })]
+    [InlineData(6, "one red", new[] { "instanced Fish x5", "mesh Fish" })]
+    [InlineData(6, "one textured", new[] { "instanced Fish x5", "mesh Fish" })]
+    [InlineData(5, "own meshes", new[] { "mesh Fish", "mesh Fish", "mesh Fish", "mesh Fish", "mesh Fish" })]
+    [InlineData(4, "transparent", new[] { "mesh Fish", "mesh Fish", "mesh Fish", "mesh Fish" })]
+    public void Copies_of_one_mesh_with_equal_materials_go_out_as_one_instanced_draw(int copies, string variant, string[] expected)
+    {
+        Cam("Main", 0, CameraClearFlags.Nothing, new Rect(0, 0, 1, 1));
+        var shared = Cube();
+        var fish = new List<MeshRenderer>();
+        for (int i = 0; i < copies; i++)
+        {
+            var r = Thing("Fish", new Vector3(i, 0, 10 + i), transparent: variant == "transparent");
+            if (variant != "own meshes") r.GetComponent<MeshFilter>()!.sharedMesh = shared;
+            fish.Add(r);
+        }
+        if (variant == "one red") fish[2].material.color = Color.red;
+        if (variant == "one textured") fish[2].material.mainTexture = new Texture2D(2, 2);
+        var device = new Recorder();
+        RenderPipeline.DrawCameras!(device);
+
+        // Which group goes first is up to the sort; what matters is how the copies are grouped.
+        Assert.Equal(expected.Order(), device.calls.Where(c => c.Contains("Fish")).Order());
+        Assert.Equal(expected.Length, WorldRenderer.LastDrawCount);
+        var drawnTogether = fish.Where(f => f.material.color == Color.white && f.material.mainTexture is null).Select(f => f.transform.position);
+        if (expected[0].StartsWith("instanced")) Assert.Equal(drawnTogether.OrderBy(p => p.X), device.instancePositions.OrderBy(p => p.X));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Mermaid.Engine;
 using Mermaid.Engine.UI;
 using Mermaid.Game.MiniGames.Aquarium;
 using Mermaid.Game.MiniGames.CleanUp;
+using Mermaid.Game.MiniGames.Hub;
 
 namespace Mermaid.Game.Tests.CleanUp;
 
@@ -38,6 +39,35 @@ public class CleanUpToolTests : CleanUpTest
         LetGo();
         Assert.False(first.gameObject.activeSelf);
         Assert.Equal(1, Manager.garbageTossed);
+    }
+
+    [Theory]
+    [InlineData(0, "TrashPicker")]
+    [InlineData(0, "Vacuum")]
+    [InlineData(1, "Scissors")]
+    public void Losing_the_window_mid_work_puts_the_tool_back_and_loses_only_the_work_in_progress(int phase, string name)
+    {
+        SkipTo(phase);
+        var tool = Get<DragableObject>(Tools + phase + "/" + name);
+        var target = name switch { "TrashPicker" => Trash.GetChild(0).gameObject, "Vacuum" => Stain(0), _ => Net(0) };
+        var stain = Stain(0).GetComponent<Image>()!;
+        PickUp(tool.gameObject);
+        MoveOnto(target);
+        Run(0.5);
+        Backend.SetActive(false);
+        Run(0.2);
+        Assert.Same(Find(Tools + phase).transform, tool.transform.parent);
+        Assert.Equal(tool.startPos, tool.transform.localPosition);
+        Assert.Same(Trash, Trash.GetChild(0).parent);
+        Assert.False(SoundManager.Instance!.vacum!.isPlaying);
+        Assert.False(SoundManager.Instance.scissors!.isPlaying);
+        float faded = stain.color.a;
+        Run(2.5);
+        Assert.Equal(faded, stain.color.a);
+        Assert.Equal(0, Manager.netsCut);
+        Assert.Equal(0, Manager.garbageTossed);
+        Backend.SetActive(true);
+        LetGo();
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class AttackControllerTests : CombatTest
     [Fact]
     public void Two_charges_then_Ads_then_the_refill_offer_which_restores_play()
     {
-        Fight(5);
+        Fight(6);
         Assert.Equal("2", TextAt("Canvas/GameBtns/Special/AttacksLeft/Text"));
         Attacks.MagicAttack(0);
         Assert.Equal("1", TextAt("Canvas/GameBtns/Special/AttacksLeft/Text"));
@@ -40,7 +40,7 @@ public sealed class AttackControllerTests : CombatTest
     [InlineData(1, false, false)]
     public void Only_the_energy_ball_cools_down_for_about_ten_seconds(int id, bool afterTenSeconds, bool stillCooling)
     {
-        Fight(5);
+        Fight(6);
         Attacks.MagicAttack(id);
         Host.RunSeconds(afterTenSeconds ? 10.6 : 5);
         Assert.Equal(stillCooling, !Qm.EnergyBallAttackBtn!.interactable);
@@ -56,7 +56,7 @@ public sealed class AttackControllerTests : CombatTest
     [InlineData(-1)]
     public void A_special_attack_for_a_slot_that_is_not_there_spends_its_charge_and_casts_nothing(int id)
     {
-        Fight(5);
+        Fight(6);
         Attacks.MagicAttack(id);
         Host.RunSeconds(1);
         Assert.Equal(1, PlayerPrefs.GetInt("AttackCount", -1));
@@ -78,7 +78,7 @@ public sealed class AttackControllerTests : CombatTest
     [InlineData(30f, true, false)]   // silenced: nothing cast
     public void A_skill_key_casts_only_with_the_mana_and_a_voice(float mana, bool silenced, bool cast)
     {
-        Fight(5);
+        Fight(6);
         Her.mana = mana;
         Her.silence = silenced;
         Backend.PressKey(KeyCode.Alpha2);
@@ -93,7 +93,7 @@ public sealed class AttackControllerTests : CombatTest
     [InlineData("combo pause")]
     public void The_attack_key_is_ignored(string when)
     {
-        Fight(5);
+        Fight(6);
         if (when == "paused") Time.timeScale = 0f;
         if (when == "hit") Attacks.Flinch(Vector3.UnitZ);
         if (when == "combo pause") Attacks.atkDelay = true;
@@ -110,7 +110,7 @@ public sealed class AttackControllerTests : CombatTest
     [Fact]
     public void Holding_the_key_plays_the_combo_hit_by_hit_then_pauses()
     {
-        Fight(5);
+        Fight(6);
         Backend.HoldKey(KeyCode.J);
         Host.RunSeconds(0.2);
         Assert.Equal(1, Attacks.c);

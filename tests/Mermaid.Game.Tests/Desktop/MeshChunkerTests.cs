@@ -22,12 +22,12 @@ public sealed class MeshChunkerTests
     public void Big_meshes_split_into_16_bit_chunks_without_losing_a_triangle(int triangles, int expectedChunks)
     {
         var mesh = Triangles(triangles);
-        var chunks = MeshChunker.Split(mesh);
+        var chunks = new MeshChunker().Split(mesh);
 
         Assert.Equal(expectedChunks, chunks.Count);
         Assert.All(chunks, c => Assert.InRange(c.VertexCount, 3, MeshChunker.MaxChunkVertices));
-        Assert.All(chunks, c => Assert.All(c.indices, i => Assert.True(i < c.VertexCount)));
-        var rebuilt = chunks.SelectMany(c => c.indices.Select(i => c.positions[i])).ToArray();
+        Assert.All(chunks, c => Assert.All(c.indices.ToArray(), i => Assert.True(i < c.VertexCount)));
+        var rebuilt = chunks.SelectMany(c => c.indices.ToArray().Select(i => c.positions[i])).ToArray();
         Assert.Equal(mesh.triangles.Select(i => mesh.vertices[i]), rebuilt);
     }
 
@@ -39,9 +39,9 @@ public sealed class MeshChunkerTests
             vertices = [Vector3.Zero, Vector3.UnitY, new Vector3(1, 1, 0), Vector3.UnitX],
             triangles = [0, 1, 2, 0, 2, 3],
         };
-        var chunk = Assert.Single(MeshChunker.Split(quad));
+        var chunk = Assert.Single(new MeshChunker().Split(quad));
         Assert.Equal(4, chunk.VertexCount);
-        Assert.Equal([0, 1, 2, 0, 2, 3], chunk.indices.Select(i => (int)i));
+        Assert.Equal([0, 1, 2, 0, 2, 3], chunk.indices.ToArray().Select(i => (int)i));
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class MeshChunkerTests
     public void Triangles_pointing_outside_the_vertices_are_dropped(int[] triangles, int kept)
     {
         var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = triangles };
-        Assert.Equal(kept * 3, MeshChunker.Split(mesh).Sum(c => c.indices.Count));
+        Assert.Equal(kept * 3, new MeshChunker().Split(mesh).Sum(c => c.IndexCount));
     }
 
     [Fact]
@@ -60,8 +60,25 @@ public sealed class MeshChunkerTests
     {
         // Clockwise seen from -z (the engine's front for a face looking at a camera behind it).
         var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2] };
-        var chunk = Assert.Single(MeshChunker.Split(mesh));
-        Assert.All(chunk.normals, n => Assert.Equal(-Vector3.UnitZ, n));
-        Assert.All(chunk.colors, c => Assert.Equal(new Color32(255, 255, 255, 255), c));
+        var chunk = Assert.Single(new MeshChunker().Split(mesh));
+        Assert.All(chunk.normals.ToArray(), n => Assert.Equal(-Vector3.UnitZ, n));
+        Assert.All(chunk.colors.ToArray(), c => Assert.Equal(new Color32(255, 255, 255, 255), c));
+    }
+
+    [Fact]
+    public void A_reused_chunker_gives_each_mesh_only_its_own_vertices_and_normals()
+    {
+        var chunker = new MeshChunker();
+        chunker.Split(Triangles(30000));
+        var small = new Mesh { vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX], triangles = [0, 1, 2, 0, 2, 1] };
+
+        var again = chunker.Split(small);
+        var fresh = new MeshChunker().Split(small);
+
+        var chunk = Assert.Single(again);
+        Assert.Equal(fresh[0].positions.ToArray(), chunk.positions.ToArray());
+        Assert.Equal(fresh[0].normals.ToArray(), chunk.normals.ToArray());
+        Assert.Equal(fresh[0].indices.ToArray(), chunk.indices.ToArray());
+        Assert.Equal(3, chunk.VertexCount);
     }
 }

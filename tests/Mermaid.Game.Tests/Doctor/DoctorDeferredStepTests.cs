@@ -61,6 +61,31 @@ public class DoctorDeferredStepTests : DoctorTest
         }
     }
 
+    [Fact]
+    public void A_wait_with_a_clock_finishes_the_spot_after_the_wait_counts_the_tool_after_the_clock_and_then_releases_the_tray()
+    {
+        OpenPatient(2);
+        var thermometer = Tool(2, "Thermometer");
+        var fever = Spot("Fever", "Fever1");
+        Touch(thermometer, fever, 0.05);
+        Assert.True(Host.RunUntil(() => thermometer.alreadyWaiting, 1.0), "the thermometer never started its wait");
+        // Times from the touch: the spot after the wait, the count after the clock, the tray 0.7 s later.
+        double wait = thermometer.waitTime, clock = HoldItemOverItem.ClockSeconds;
+        Run(wait - 0.1);
+        Assert.Equal([false], thermometer.itemsDone);
+        Run(0.2);
+        Assert.Equal([true], thermometer.itemsDone);
+        Run(clock - 0.2);
+        Assert.Equal(0, Counter);
+        Run(0.2);
+        Assert.Equal(1, Counter);
+        Assert.False(TrayReleased(2));
+        Run(0.7);
+        Assert.True(TrayReleased(2));
+        Assert.False(DoctorTutorial.tutorialPaused);
+        Lift();
+    }
+
     [Theory]
     [InlineData(2, "Plasters", "FlipperScrape", "Scrape1", "PopUpPlasters", false)]
     [InlineData(3, "Thermometers", "Fever", "Fever1", "PopUpThermometers", true)]

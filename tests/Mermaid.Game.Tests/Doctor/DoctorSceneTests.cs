@@ -120,6 +120,41 @@ public class DoctorSceneTests : DoctorTest
     }
 
     [Fact]
+    public void A_tape_with_two_spots_tapes_each_and_the_hint_comes_back_after_each()
+    {
+        OpenPatient(4);
+        Tool(4, "Powder").itemsDone = [true, true];
+        var tape = Get<TapingItem>("Canvas/Trays/Tray4/Tape");
+        var second = Spot("HeadBump", "Bump1");
+        tape.targetItems.Add(second);
+        tape.itemsDone.Add(false);
+
+        TapeDown(tape, Spot("ArmScrape", "Scrape1"));
+        Assert.Equal([true, false], tape.itemsDone);
+        Run(4.5);
+        Assert.True(Active("Canvas/DoctorTutorial/Hand"), "the hint stays away after the first spot");
+
+        TapeDown(tape, second);
+        Assert.Equal([true, true], tape.itemsDone);
+        Assert.True(Manager.IsCounted(tape));
+    }
+
+    /// <summary>Drags the tape onto <paramref name="spot"/>, lets it glide there and taps it the taps it needs.</summary>
+    void TapeDown(TapingItem tape, GameObject spot)
+    {
+        Touch(tape, spot, 0.8);
+        Lift();
+        Run(0.4);
+        Assert.True(tape.readyForTapping);
+        for (int i = 0; i < tape.tapsNeeded; i++)
+        {
+            Tap(tape.gameObject);
+            Run(0.8);
+        }
+        Run(1.5);
+    }
+
+    [Fact]
     public void A_steady_frame_allocates_nothing_with_or_without_a_tool_in_hand()
     {
         OpenPatient(1);

@@ -50,6 +50,33 @@ public class HostPlacementTests : HubTest
     static Vector2 ToScreen(Vector3 world) => RectTransformUtility.WorldToScreenPoint(CanvasCamera(Find("Canvas")), world);
 
     [Fact]
+    public void A_fish_swimming_where_she_stands_can_be_picked_up_while_she_is_there()
+    {
+        OpenWithHost("Decoration");
+        Press("Canvas/Footer/FishList/ScrollView/Viewport/Content/Fish0");
+        Host.Step();
+        var tank = (RectTransform)Find("Canvas/MainFishTank/InsideTank").transform;
+        var fish = tank.GetChild(tank.childCount - 1);
+        fish.GetComponent<Mermaid.Game.MiniGames.Aquarium.ObjectMovementScript>()!.enabled = false;
+        var drawn = ScreenRect(Find("Canvas/MermaidHolder/AnimationHolder"));
+        var water = ScreenRect(tank.gameObject);
+        var under = new Vector2((Math.Max(drawn.xMin, water.xMin) + Math.Min(drawn.xMax, water.xMax)) / 2f, water.yMin + 120f);
+        Assert.True(drawn.Contains(under) && water.Contains(under), "the test point is not where she stands over the tank");
+        Assert.True(RectTransformUtility.ScreenPointToWorldPointInRectangle(tank, under, CanvasCamera(tank.gameObject), out var world));
+        fish.position = world;
+        Host.Step();
+        var window = new Vector2(under.X, Backend.Graphics.Height - under.Y);
+        Backend.PointerMove(window);
+        Host.Step();
+        Backend.PointerDown(window);
+        Host.Step();
+        Assert.True(fish.GetComponent<Mermaid.Game.MiniGames.Aquarium.FishDragScript>()!.isHoldingItem, "her hit area took the press");
+        Backend.PointerUp(window);
+        Host.Step();
+        Assert.True(Find("Canvas/MermaidHolder/AnimationHolder").activeSelf, "the press sent her away");
+    }
+
+    [Fact]
     public void In_the_aquarium_her_bubble_leaves_every_slot_of_the_tank_free()
     {
         OpenWithHost("Decoration");

@@ -9,6 +9,7 @@ public class SplashAndRateTests : HubTest
 {
     const string RatePopUp = "Canvas/PopUps/PopUpRate";
     const string Stars = RatePopUp + "/AnimationHolder/Body/ContentHolder/StarsHolder/StarBG";
+    const string Gate = "Canvas/PopUps/PopUpParentalGate";
 
     [Fact]
     public void First_visit_counts_one_and_the_bar_fills_evenly_into_the_hub_after_about_a_second()
@@ -51,12 +52,13 @@ public class SplashAndRateTests : HubTest
     [Theory]
     [InlineData(3)]
     [InlineData(5)]
-    public void A_star_lights_the_stars_up_to_it_opens_the_store_and_closes_half_a_second_later(int star)
+    public void A_star_lights_the_stars_up_to_it_asks_a_grown_up_and_closes_half_a_second_later(int star)
     {
         OpenHubWithRateOffer();
         Press(Stars + star);
         for (int n = 1; n <= 5; n++) Assert.Equal(n <= star, Get<Image>(Stars + n + "/Star" + n).enabled);
-        Assert.Equal([GameConfig.Current.storePage], Backend.OpenedUrls);
+        Assert.Empty(Backend.OpenedUrls);
+        Assert.True(Get<Menu>(Gate).IsOpen);
         Run(0.4);
         Assert.True(Get<Menu>(RatePopUp).IsOpen);
         Run(0.2);
@@ -64,6 +66,33 @@ public class SplashAndRateTests : HubTest
         Run(1.3);
         Assert.False(Find(RatePopUp).activeSelf);
         AssertNeverOfferedAgain();
+    }
+
+    [Theory]
+    [InlineData("right", true)]
+    [InlineData("wrong", false)]
+    [InlineData("close", false)]
+    [InlineData("back key", false)]
+    public void The_store_page_opens_only_for_the_right_sum_and_the_question_goes_away(string answer, bool opens)
+    {
+        OpenHubWithRateOffer();
+        Press(Stars + 5);
+        Run(1.9);
+        Assert.False(Find(RatePopUp).activeSelf);
+        var gate = Get<Mermaid.Game.Adventure.Menus.ParentalGate>(Gate);
+        string buttons = Gate + "/AnimationHolder/Body/ButtonsHolder/Answer";
+        switch (answer)
+        {
+            case "right": TapAtButton(buttons + (gate.rightAnswer + 1)); break;
+            case "wrong": TapAtButton(buttons + ((gate.rightAnswer + 1) % 3 + 1)); break;
+            case "close": TapAtButton(Gate + "/AnimationHolder/Body/ButtonExit"); break;
+            default: Backend.PressKey(KeyCode.Escape); Host.Step(); break;
+        }
+        Assert.Equal(opens ? [GameConfig.Current.storePage] : Array.Empty<string>(), Backend.OpenedUrls);
+        Assert.Null(gate.pendingAddress);
+        Run(1.3);
+        Assert.False(Find(Gate).activeSelf);
+        Assert.Equal("MainScene", SceneName);
     }
 
     [Fact]
@@ -76,6 +105,8 @@ public class SplashAndRateTests : HubTest
         Assert.Empty(Backend.OpenedUrls);
         AssertNeverOfferedAgain();
     }
+
+    void TapAtButton(string path) => TapAtScreen(ScreenRect(Find(path)).center);
 
     void OpenHubWithRateOffer()
     {

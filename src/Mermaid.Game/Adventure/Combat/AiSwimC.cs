@@ -217,8 +217,9 @@ public sealed class AiSwimC : Behaviour
         if (HealthCanvas.GetComponent<AudioSource>() is { } s) s.enabled = on;
     }
 
-    // What creatures hunt, looked up once per frame for all of them: the player every frame (a walk of the
-    // scene without garbage), her allies twice a second (rarer, and their lookup makes a list).
+    // What creatures hunt, gathered once per frame for all of them: the level's player (known to the quest
+    // manager, so no search of the scene is needed) and her allies, which are searched for every two
+    // seconds only, as a search of the scene makes garbage.
     static readonly List<GameObject> Prey = new();
     static GameObject[] _allies = [];
     static int _preyFrame = -1;
@@ -229,8 +230,10 @@ public sealed class AiSwimC : Behaviour
         if (_preyFrame == Time.frameCount) return Prey;
         _preyFrame = Time.frameCount;
         Prey.Clear();
-        if (GameObject.FindWithTag("Player") is { } player) Prey.Add(player);
-        if (Time.time >= _alliesAt + 0.5f || Time.time < _alliesAt)
+        var qm = QuestManager.ins;
+        var player = qm is not null && qm && qm.Player.Length > 0 ? qm.Player[0] : GameObject.FindWithTag("Player");
+        if (player is not null && player && player.activeInHierarchy && player.CompareTag("Player")) Prey.Add(player);
+        if (Time.time >= _alliesAt + 2f || Time.time < _alliesAt)
         {
             _alliesAt = Time.time;
             _allies = GameObject.FindGameObjectsWithTag("Ally");

@@ -16,6 +16,11 @@ public sealed class ParentalGate : Behaviour
     public Text?[] answers = [];
     /// <summary>The question's words around the sum, e.g. "What is {0} + {1}?".</summary>
     public string questionFormat = "{0} + {1} = ?";
+    /// <summary>
+    /// How the question is put up and away. Unset, its own object is shown and hidden; a pop-up with its
+    /// own opening and closing animation sets both.
+    /// </summary>
+    public Action? open, close;
 
     string? _address;
     int _right = -1;
@@ -42,7 +47,8 @@ public sealed class ParentalGate : Behaviour
         if (question is not null && question) question.text = string.Format(CultureInfo.InvariantCulture, questionFormat, a, b);
         for (int i = 0; i < answers.Length && i < _values.Length; i++)
             if (answers[i] is { } label && label) label.text = _values[i].ToString(CultureInfo.InvariantCulture);
-        gameObject.SetActive(true);
+        if (open is not null) open();
+        else gameObject.SetActive(true);
     }
 
     /// <summary>The player picked the answer at this place: the right one opens the address.</summary>
@@ -58,6 +64,7 @@ public sealed class ParentalGate : Behaviour
     {
         _address = null;
         _right = -1;
-        gameObject.SetActive(false);
+        if (close is not null) close();
+        else gameObject.SetActive(false);
     }
 }

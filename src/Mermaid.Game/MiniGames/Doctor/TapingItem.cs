@@ -215,11 +215,14 @@ public sealed class TapingItem : Behaviour, IPointerDownHandler, IPointerUpHandl
         }
         for (int k = 0; k < indicatorImagesObjects.Count && k < itemsDone.Count; k++)
             if (!itemsDone[k]) DoctorTray.SetActive(indicatorImagesObjects[k], false);
-        // Every spot re-arms the taps, so a tape with several spots can tape each of them.
+        // Every spot re-arms the taps, so a tape with several spots can tape each of them; the glide onto
+        // the spot paused the hint and saddened the patient, so both come back with every finished spot.
         readyForTapping = false;
         canTap = true;
         tapsOnItem = 0;
+        DoctorTutorial.tutorialPaused = false;
         if (CheckIfAllItemsAreFinished()) Finish();
+        if (thisItemMakesCharacterSad) Manager?.PlayOnPatient(DoctorLevelManager.IdleState);
         if (hideTargetGraphics)
         {
             yield return BeforeHiding;
@@ -233,10 +236,8 @@ public sealed class TapingItem : Behaviour, IPointerDownHandler, IPointerUpHandl
     void Finish()
     {
         var manager = Manager;
-        DoctorTutorial.tutorialPaused = false;
         DoctorTray.Play(finishedUsingItemMarkHolder, HoldItemOverItem.DoneState);
         if (manager is not null && manager.CountFinishedTool(this) && manager.CheckIfAllItemsUsed()) manager.FinishWithDoneButton();
-        if (thisItemMakesCharacterSad) manager?.PlayOnPatient(DoctorLevelManager.IdleState);
     }
 
     IEnumerator FreezeAfter(float time)

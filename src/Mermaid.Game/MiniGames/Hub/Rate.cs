@@ -1,12 +1,14 @@
 using System.Collections;
 using Mermaid.Engine;
 using Mermaid.Engine.UI;
+using Mermaid.Game.Adventure.Menus;
 
 namespace Mermaid.Game.MiniGames.Hub;
 
 /// <summary>
 /// The rate pop-up of the hub: five stars and a decline button. Pressing a star or declining settles the
-/// offer for good; a star also lights the stars up to it and opens this app's store page.
+/// offer for good; a star also lights the stars up to it and opens this app's store page, once a grown-up
+/// has answered the gate's question.
 /// </summary>
 public sealed class Rate : Behaviour
 {
@@ -24,6 +26,8 @@ public sealed class Rate : Behaviour
 
     public string rateURL = "";
     public string rateUrlAndroid = "";
+    /// <summary>The grown-up question in front of the store page; without one the page opens at once.</summary>
+    public ParentalGate? parentalGate;
 
     static readonly WaitForSeconds CloseDelay = new(0.5f);
 
@@ -45,7 +49,8 @@ public sealed class Rate : Behaviour
     {
         for (int n = 1; n <= StarCount; n++) LightStar(n, false);
         for (int n = 1; n <= Math.Min(number, StarCount); n++) LightStar(n, true);
-        Application.OpenURL(rateURL);
+        if (Live.Is(parentalGate)) parentalGate.Ask(rateURL);
+        else Application.OpenURL(rateURL);
         yield return CloseDelay;
         HideRateMenu(GameObject.Find(PopUpName));
         yield return null;
