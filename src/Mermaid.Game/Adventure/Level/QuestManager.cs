@@ -349,6 +349,7 @@ public sealed class QuestManager : Behaviour
         if (quest.TimeToComplete > 0f)
         {
             timeLeft = quest.TimeToComplete;
+            WarmTimerTexts(timeLeft + 60f);
             ShowTime();
             Show(TimePnl, true);
             pauseTime = false;
@@ -467,7 +468,20 @@ public sealed class QuestManager : Behaviour
         int whole = (int)MathF.Floor(timeLeft);
         if (whole == _shownSeconds) return;
         _shownSeconds = whole;
-        SetText(C_Time, TimerText(timeLeft));
+        SetText(C_Time, whole >= 0 && whole < _timerTexts.Length && _timerTexts[whole] is { } made ? made : TimerText(timeLeft));
+    }
+
+    // Every second's text is made when the timer is set (and when the extra time adds to it), so the
+    // running countdown builds no strings.
+    string?[] _timerTexts = [];
+
+    void WarmTimerTexts(float upTo)
+    {
+        int count = (int)MathF.Ceiling(upTo) + 1;
+        if (count <= _timerTexts.Length) return;
+        var texts = new string?[count];
+        for (int i = 0; i < count; i++) texts[i] = i < _timerTexts.Length ? _timerTexts[i] : TimerText(i);
+        _timerTexts = texts;
     }
 
     /// <summary>The timer's text: "0", the minutes, ":" (":0" below ten seconds), the seconds; 90 → "01:30", 605 → "010:05".</summary>
@@ -749,6 +763,7 @@ public sealed class QuestManager : Behaviour
     {
         if (!Shown(ResetTimePnl) || Failed || temp) return;
         timeLeft += 60f;
+        WarmTimerTexts(timeLeft);
         _shownSeconds = int.MinValue;
         SetText(C_Time, timeLeft.ToString(CultureInfo.InvariantCulture) + " : " + (Running?.TimeToComplete ?? 0f).ToString(CultureInfo.InvariantCulture));
         if (pauseBtn is not null && pauseBtn) pauseBtn.interactable = true;
