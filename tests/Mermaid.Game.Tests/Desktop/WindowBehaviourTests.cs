@@ -148,8 +148,11 @@ public sealed class WindowBehaviourTests(DisplayFixture display) : IDisposable
         using var backend = Open();
         var device = (RaylibGraphicsDevice)backend.Graphics;
         var box = TestScene.Box(new Vector3(0.8f), new Color32(250, 160, 60, 255));
+        // Plain, squashed after turning (its normals need the inverse transpose) and mirrored copies.
+        Vector3[] scales = [Vector3.One, new(1.7f, 0.5f, 1f), new(-1f, 1f, 1f)];
         var worlds = Enumerable.Range(0, 12)
-            .Select(i => Matrix4x4.CreateRotationY(i * 0.4f) * Matrix4x4.CreateTranslation(-5 + (i % 6) * 2, (i / 6) * 2 - 1, 6 + i % 3))
+            .Select(i => Matrix4x4.CreateRotationY(i * 0.4f) * Matrix4x4.CreateScale(scales[i % 3])
+                * Matrix4x4.CreateTranslation(-5 + (i % 6) * 2, (i / 6) * 2 - 1, 6 + i % 3))
             .ToArray();
         var material = new Material(Color.white);
         PngImage Draw(bool instanced) => Frame(backend, g =>

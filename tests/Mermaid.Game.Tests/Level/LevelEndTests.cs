@@ -41,6 +41,18 @@ public sealed class LevelEndTests : LevelTest
     }
 
     [Fact]
+    public void A_revive_with_no_one_to_revive_keeps_the_coins()
+    {
+        Play(4);
+        CoinWallet.Add(CoinWallet.Coins, 1500 - Coins);
+        KillHer();
+        Qm.status = null;
+        Tap("Panels/RevivePanel/Panel/Coins");
+        Assert.Equal(1500, Coins);
+        Assert.True(Active("Panels/RevivePanel"));
+    }
+
+    [Fact]
     public void Declining_the_revive_shows_the_failure_panel_pays_the_coins_and_reports_two_fails()
     {
         ReadyAnalytics();

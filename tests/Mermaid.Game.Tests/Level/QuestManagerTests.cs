@@ -53,7 +53,7 @@ public sealed class QuestManagerTests : LevelTest
     [InlineData(1, "Panels/SuccessPanel")]
     [InlineData(12, "Panels/SuccessPanel")]
     [InlineData(35, "Panels/QuestEndPanel")]
-    public void A_level_whose_targets_are_all_0_completes_at_once(int number, string panel)
+    public void A_level_whose_targets_are_all_0_completes_at_once_and_its_panel_rates_the_game(int number, string panel)
     {
         EnterLevel(number);
         var quest = Qm.Quest[number - 1];
@@ -65,6 +65,36 @@ public sealed class QuestManagerTests : LevelTest
         Assert.False(Active(panel));
         Host.RunSeconds(0.3);
         Assert.True(Active(panel));
+        Tap(panel + "/Panel/Rate");
+        Assert.Equal([Mermaid.Game.Platform.GameConfig.Current.storePage], Backend.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void The_free_mode_tells_its_aim_and_counts_every_kill(int storedLevel)
+    {
+        EnterLevel(storedLevel, freeMode: true);
+        Host.RunSeconds(1.5);
+        Assert.Equal(QuestManager.FreeModeObjective, TextAt("Panels/InstructionPanel/Panel/Text"));
+        Tap("Panels/InstructionPanel/Panel/OkButton");
+        // No level runs here, so level 5's sharks-only filter does not apply.
+        Qm.CountKill(new GameObject("Crab"));
+        Qm.CountKill(new GameObject("Shark"));
+        Assert.Equal(2, Qm.enemyDead);
+    }
+
+    [Fact]
+    public void The_navigation_arrow_and_its_distance_go_when_nothing_is_left_to_point_at()
+    {
+        Play(2);
+        Host.RunSeconds(0.5);
+        Assert.True(Active("Canvas/NavigationCanvas/Arrow"));
+        Assert.EndsWith(" m", TextAt("Canvas/NavigationCanvas/Distance"));
+        Mermaid.Engine.Object.Destroy(Qm.currentLevel!);
+        Host.RunSeconds(0.2);
+        Assert.False(Active("Canvas/NavigationCanvas/Arrow"));
+        Assert.Equal("", TextAt("Canvas/NavigationCanvas/Distance"));
     }
 
     [Theory]

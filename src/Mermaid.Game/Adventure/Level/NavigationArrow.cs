@@ -23,7 +23,13 @@ public sealed class NavigationArrow : Behaviour
         if (arrow is null || !arrow) return;
         bool show = goal is not null && player is not null && player;
         if (arrow.gameObject.activeSelf != show) arrow.gameObject.SetActive(show);
-        if (!show) return;
+        if (!show)
+        {
+            // No goal left: a distance to the last one would point nowhere.
+            if (_shownMetres != -1 && distanceText is not null && distanceText) distanceText.text = "";
+            _shownMetres = -1;
+            return;
+        }
         var cam = Camera.main;
         var to = goal!.position - player!.position;
         float yaw = (cam is not null && cam ? cam.transform.eulerAngles.Y : player.eulerAngles.Y) * MathF.PI / 180f;

@@ -86,8 +86,6 @@ public sealed class QuestManager : Behaviour
     public string progressFileName = "LevelProgress";
     /// <summary>The heads-up canvas, put away while a cut-scene plays.</summary>
     public GameObject? HudCanvas;
-    /// <summary>Where <see cref="Rate"/> sends the player.</summary>
-    public string storeUrl = "";
 
     int _shownSeconds = int.MinValue;
     bool _doubled, _leaving;
@@ -299,6 +297,9 @@ public sealed class QuestManager : Behaviour
         Show(InstructionPanel, true);
         if (InstructionPanel is not null && InstructionPanel && InstructionPanel.transform.childCount > 0)
             InstructionPanel.transform.GetChild(0).gameObject.SetActive(true);
+        // The free sea has no level objective; the panel tells what the free mode is about instead of nothing.
+        if (InstructionalDiscription is not null && InstructionalDiscription)
+            StartCoroutine(TypeOut(InstructionalDiscription, FreeModeObjective, InstructionalDiscription.GetComponent<AudioSource>()));
         ShowScoreAndPause();
         temp = false;
         isCompleted = false;
@@ -348,6 +349,7 @@ public sealed class QuestManager : Behaviour
         if (quest.TimeToComplete > 0f)
         {
             timeLeft = quest.TimeToComplete;
+            WarmTimerTexts(timeLeft + 60f);
             ShowTime();
             Show(TimePnl, true);
             pauseTime = false;
@@ -410,8 +412,10 @@ public sealed class QuestManager : Behaviour
     /// <summary>Counts an enemy's death when the running level's filter lets its name through.</summary>
     public void CountKill(GameObject dead)
     {
-        if (isFreeModeActive || !KillCounts(currentQuest, dead.name)) return;
+        // The free sea has no level, so no filter: every kill counts there.
+        if (!isFreeModeActive && !KillCounts(currentQuest, dead.name)) return;
         enemyDead += 1;
+        if (isFreeModeActive) return;
         if (currentQuest is 11 or 21 && dead.GetComponent<BoxCollider>() is { } box) box.enabled = false;
         // The captive set free is the one in the copy of the level the player swims in.
         if (currentQuest == 7 && currentLevel is not null && currentLevel
@@ -464,7 +468,20 @@ public sealed class QuestManager : Behaviour
         int whole = (int)MathF.Floor(timeLeft);
         if (whole == _shownSeconds) return;
         _shownSeconds = whole;
-        SetText(C_Time, TimerText(timeLeft));
+        SetText(C_Time, whole >= 0 && whole < _timerTexts.Length && _timerTexts[whole] is { } made ? made : TimerText(timeLeft));
+    }
+
+    // Every second's text is made when the timer is set (and when the extra time adds to it), so the
+    // running countdown builds no strings.
+    string?[] _timerTexts = [];
+
+    void WarmTimerTexts(float upTo)
+    {
+        int count = (int)MathF.Ceiling(upTo) + 1;
+        if (count <= _timerTexts.Length) return;
+        var texts = new string?[count];
+        for (int i = 0; i < count; i++) texts[i] = i < _timerTexts.Length ? _timerTexts[i] : TimerText(i);
+        _timerTexts = texts;
     }
 
     /// <summary>The timer's text: "0", the minutes, ":" (":0" below ten seconds), the seconds; 90 → "01:30", 605 → "010:05".</summary>
@@ -689,15 +706,13 @@ public sealed class QuestManager : Behaviour
         DestroyImmediate(go);
     }
 
-    public void Rate()
-    {
-        if (storeUrl.Length > 0) Application.OpenURL(storeUrl);
-    }
+    /// <summary>The end panels' rate button: this app's page in the store.</summary>
+    public void Rate() => Application.OpenURL(GameConfig.Current.storePage);
 
     /// <summary>Revive offer: with coins (1000, refused silently on a shorter balance) or after a video.</summary>
     public void RevivePlayer(bool useCash)
     {
-        if (!Shown(RevivePanel) || Failed || temp) return;
+        if (!Shown(RevivePanel) || Failed || temp || status is null || !status) return;
         TotalScore = CoinWallet.GetBalance(CoinWallet.Coins);
         if (useCash)
         {
@@ -705,7 +720,6 @@ public sealed class QuestManager : Behaviour
             CoinWallet.Add(CoinWallet.Coins, -ReviveCost);
             TotalScore = CoinWallet.GetBalance(CoinWallet.Coins);
         }
-        if (status is null || !status) return;
         int hp = (int)MathF.Floor(0.4f * status.maxHealth), mp = (int)MathF.Floor(0.4f * status.maxMana);
         var player = ActivePlayer;
         if (currentQuest is 11 or 22 && player is not null && player && Running?.Level is { } start && start)
@@ -749,6 +763,7 @@ public sealed class QuestManager : Behaviour
     {
         if (!Shown(ResetTimePnl) || Failed || temp) return;
         timeLeft += 60f;
+        WarmTimerTexts(timeLeft);
         _shownSeconds = int.MinValue;
         SetText(C_Time, timeLeft.ToString(CultureInfo.InvariantCulture) + " : " + (Running?.TimeToComplete ?? 0f).ToString(CultureInfo.InvariantCulture));
         if (pauseBtn is not null && pauseBtn) pauseBtn.interactable = true;
