@@ -3,8 +3,8 @@ using Mermaid.Engine;
 namespace Mermaid.Game.Tests.Level;
 
 /// <summary>
-/// Her side of a level frame: swimming, status, bars, triggers and the sea around her allocate nothing
-/// once play is steady (fights make words and objects, so the levels here have none).
+/// A level frame allocates nothing once play is steady: her swimming, status, bars, triggers and the sea
+/// around her, and a running fight, whose attack objects and floating texts are reused.
 /// </summary>
 public sealed class SteadyLevelFrameTests : LevelTest
 {
@@ -17,6 +17,26 @@ public sealed class SteadyLevelFrameTests : LevelTest
         Play(level);
         Input.SetVirtualAxis("Vertical", 0.3f);
         Host.RunSeconds(6);
+        var windows = BytesOfThreeSixtyFrameWindows();
+        Input.SetVirtualAxis("Vertical", 0f);
+        Assert.True(windows.Min() == 0, "bytes per 60 frames: " + string.Join(", ", windows));
+    }
+
+    // Creatures biting an invulnerable mermaid keep a fight going for as long as the test needs.
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(1, true)]
+    public void A_steady_frame_with_creatures_hunting_her_allocates_nothing(int level, bool freeMode)
+    {
+        Play(level, freeMode);
+        Her.immortal = true;
+        Host.RunSeconds(6);
+        var windows = BytesOfThreeSixtyFrameWindows();
+        Assert.True(windows.Min() == 0, "bytes per 60 frames: " + string.Join(", ", windows));
+    }
+
+    long[] BytesOfThreeSixtyFrameWindows()
+    {
         var windows = new long[3];
         for (int w = 0; w < windows.Length; w++)
         {
@@ -24,7 +44,6 @@ public sealed class SteadyLevelFrameTests : LevelTest
             Host.RunFrames(60);
             windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Input.SetVirtualAxis("Vertical", 0f);
-        Assert.True(windows.Min() == 0, "bytes per 60 frames: " + string.Join(", ", windows));
+        return windows;
     }
 }
