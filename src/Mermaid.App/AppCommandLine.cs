@@ -24,7 +24,7 @@ public static class AppCommandLine
     static readonly Option<(int W, int H)?> Size = new("--size") { Description = "Window size, e.g. 1600x900 (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
     static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
     static readonly Option<bool> Mute = new("--mute") { Description = "No sound" };
-    static readonly Option<LogLevel> Level = new("--log-level") { Description = "Least important log lines shown: info, warning or error", HelpName = "level", CustomParser = ParseLevel, DefaultValueFactory = _ => LogLevel.Info };
+    static readonly Option<LogLevel> Level = new("--log-level") { Description = "Least important log lines shown on the console: info, warning (default) or error; the log file keeps everything", HelpName = "level", CustomParser = ParseLevel, DefaultValueFactory = _ => LogLevel.Warning };
     static readonly Option<bool> Bench = new("--bench") { Description = "Print frame-time and memory figures as one JSON line at the end" };
 
     static RootCommand BuildRoot()
@@ -121,7 +121,7 @@ public static class AppCommandLine
             case "error": return LogLevel.Error;
             default:
                 r.AddError($"--log-level is one of info, warning, error, not \"{text}\".");
-                return LogLevel.Info;
+                return LogLevel.Warning;
         }
     }
 

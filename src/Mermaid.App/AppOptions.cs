@@ -20,6 +20,7 @@ public sealed record AppOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
     public bool Mute { get; init; }
-    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+    /// <summary>The least important lines the console shows; the game's many information lines stay in the log file.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
     public bool Bench { get; init; }
 }

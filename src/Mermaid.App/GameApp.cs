@@ -20,7 +20,7 @@ namespace Mermaid.App;
 public static class GameApp
 {
     /// <summary>A script's replay in a window draws one frame in this many; see <see cref="ScriptedBackend"/>.</summary>
-    public const int ScriptDrawEvery = 4;
+    public const int ScriptDrawEvery = 6;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, DateTime? processStart = null) =>
         Run(args, output, error, SceneCatalog.Scenes, processStart);
@@ -43,6 +43,12 @@ public static class GameApp
             }
         }
 
+        // Preset state replaces saves and preferences: never those of the player's own data folder.
+        if (script is { Prefs.Count: > 0 } or { Files.Count: > 0 } && options.DataDir is null)
+        {
+            error.WriteLine($"mermaid: script {script.File} presets \"prefs\" or \"files\"; give it a data folder of its own with --data-dir.");
+            return ExitCodes.Usage;
+        }
         if (script?.Scene is { } scriptScene && options.Scene is null) options = options with { Scene = scriptScene };
         string? scene = PickScene(options, scenes, error, out exitCode);
         if (scene is null) return exitCode;

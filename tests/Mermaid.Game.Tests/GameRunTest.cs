@@ -63,12 +63,34 @@ public abstract class GameRunTest : IDisposable
     protected static T Get<T>(string path) where T : class =>
         Find(path).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} on {path}");
 
+    /// <summary>
+    /// Steps frames until the condition holds, for work finished on a worker thread: a busy machine can take
+    /// longer than the game time the frames cover, so this gives up only after both the game time and a few
+    /// seconds of real time have passed.
+    /// </summary>
+    protected bool RunUntilWorkerDone(Func<bool> condition, double gameSeconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double end = Time.unscaledTimeAsDouble + gameSeconds;
+        while (!condition())
+        {
+            if (Time.unscaledTimeAsDouble >= end && clock.Elapsed.TotalSeconds >= 30) return false;
+            Host.Step();
+        }
+        return true;
+    }
+
     /// <summary>Moves the pointer over the middle of a UI object, presses and releases it, as a player would.</summary>
     protected void TapOn(GameObject target)
     {
         var corners = new Vector3[4];
         ((RectTransform)target.transform).GetWorldCorners(corners);
-        var screen = RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f);
+        TapAtScreen(RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f));
+    }
+
+    /// <summary>A tap at a screen point (pixels, origin bottom-left): the pointer moves there, presses and releases.</summary>
+    protected void TapAtScreen(Vector2 screen)
+    {
         var window = new Vector2(screen.X, Backend.Graphics.Height - screen.Y);
         Backend.PointerMove(window);
         Backend.PointerDown(window);

@@ -36,8 +36,8 @@ public sealed class ScriptedBackend : IBackend
     public IGraphicsDevice Graphics => (IGraphicsDevice?)_skipping ?? Inner.Graphics;
     public IAudioDevice Audio => Inner.Audio;
     public bool CloseRequested => Inner.CloseRequested;
-    // Once a script has sent the game to the background, the real window's focus no longer counts.
-    public bool IsActive => _input.Focused ?? Inner.IsActive;
+    // The script decides focus, not the desktop: see ScriptedInput.Focused.
+    public bool IsActive => _input.Focused;
     public double RealtimeSinceStartup => Inner.IsHeadless ? Inner.RealtimeSinceStartup : _clock;
     /// <summary>Whether the frame last presented was drawn (so the window shows the game as it is now).</summary>
     public bool LastFrameDrawn { get; private set; }

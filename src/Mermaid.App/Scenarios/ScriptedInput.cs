@@ -21,8 +21,11 @@ public sealed class ScriptedInput
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public int PendingText => _text.Count;
-    /// <summary>Whether the window has focus as the script says, or null while the script has not said.</summary>
-    public bool? Focused { get; private set; }
+    /// <summary>
+    /// Whether the game has focus: as the script says, and focused until it says otherwise. Replays run side by
+    /// side, and a window opening next to this one must not send it to the background mid-script.
+    /// </summary>
+    public bool Focused { get; private set; } = true;
 
     public void SetFocused(bool focused) => Focused = focused;
 

@@ -228,7 +228,8 @@ public class Animation : Behaviour, IEnumerable<AnimationState>
                 if (Crossed(e.time, from, to, s.includeStart)) Fire(e);
                 continue;
             }
-            for (float k = MathF.Floor((from - e.time) / len); e.time + k * len <= to; k++)
+            // Copies from the first pass on: an event at the clip's end fires at each pass's end, not at the start.
+            for (float k = MathF.Max(0f, MathF.Floor((from - e.time) / len)); e.time + k * len <= to; k++)
                 if (Crossed(e.time + k * len, from, to, s.includeStart)) Fire(e);
         }
     }

@@ -3,8 +3,8 @@ namespace Mermaid.Engine;
 /// <summary>
 /// Plays one layer of a state machine: advances the current state (and the state being blended in),
 /// fires the events whose times were crossed, and starts the first transition whose conditions hold.
-/// Events of a looping state fire on every pass; those of a state that does not loop fire once per play,
-/// an event at 1 included.
+/// Events of a looping state fire once on every pass (an event at 1 at the end of each, never at the start);
+/// those of a state that does not loop fire once per play, an event at 1 included.
 /// </summary>
 internal sealed class AnimatorLayerPlayback
 {
@@ -113,7 +113,9 @@ internal sealed class AnimatorLayerPlayback
                 if (Crossed(e.time, from, to, includeFrom)) sink.Fire(e);
                 continue;
             }
-            for (float k = MathF.Floor(from - e.time); e.time + k <= to; k++)
+            // Pass k's copy of the event sits at time + k, from the first pass on: an event at 1 marks the end
+            // of each pass and has no copy at 0, before any pass has ended.
+            for (float k = MathF.Max(0f, MathF.Floor(from - e.time)); e.time + k <= to; k++)
                 if (Crossed(e.time + k, from, to, includeFrom)) sink.Fire(e);
         }
     }

@@ -8,17 +8,24 @@ internal static class Invokes
 {
     sealed class Entry
     {
-        public required Behaviour owner;
-        public required string methodName;
-        public required MethodCache.Invoker invoker;
+        public Behaviour owner = null!;
+        public string methodName = "";
+        public MethodCache.Invoker invoker = null!;
         public double due;
         public float period;
         public bool cancelled;
     }
 
     static readonly List<Entry> Pending = new();
+    // Finished entries are kept for the next call: roaming objects schedule a call at every edge they
+    // touch, and a steady frame must not allocate for that.
+    static readonly Stack<Entry> Spare = new();
 
-    internal static void Reset() => Pending.Clear();
+    internal static void Reset()
+    {
+        Pending.Clear();
+        Spare.Clear();
+    }
 
     internal static void Schedule(Behaviour owner, string methodName, float delay, float period)
     {
@@ -29,11 +36,14 @@ internal static class Invokes
             return;
         }
         if (owner.isDestroyed) return;
-        Pending.Add(new Entry
-        {
-            owner = owner, methodName = methodName, invoker = invoker,
-            due = Time.timeAsDouble + Math.Max(0f, delay), period = period,
-        });
+        var entry = Spare.Count > 0 ? Spare.Pop() : new Entry();
+        entry.owner = owner;
+        entry.methodName = methodName;
+        entry.invoker = invoker;
+        entry.due = Time.timeAsDouble + Math.Max(0f, delay);
+        entry.period = period;
+        entry.cancelled = false;
+        Pending.Add(entry);
     }
 
     internal static void Cancel(Behaviour owner, string? methodName)
@@ -63,7 +73,25 @@ internal static class Invokes
             if (!e.owner.gameObject.activeInHierarchy) continue;
             Fire(e, now);
         }
-        Pending.RemoveAll(static e => e.cancelled || e.owner.isDestroyed);
+        RemoveFinished();
+    }
+
+    static void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < Pending.Count; i++)
+        {
+            var e = Pending[i];
+            if (e.cancelled || e.owner.isDestroyed)
+            {
+                e.owner = null!;
+                e.invoker = null!;
+                Spare.Push(e);
+                continue;
+            }
+            Pending[kept++] = e;
+        }
+        Pending.RemoveRange(kept, Pending.Count - kept);
     }
 
     static void Fire(Entry e, double now)

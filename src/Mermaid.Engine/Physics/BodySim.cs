@@ -21,6 +21,10 @@ internal sealed class BodySim
     internal Vector3? kinematicTarget;
     internal Quaternion? kinematicRotation;
     internal float sleepTimer;
+    /// <summary>Linear velocity as the step's contacts were found, before the solver changed it: the speed of an impact.</summary>
+    internal Vector3 impactVelocity;
+    /// <summary>Contacts in the last step, and in this one while they are counted.</summary>
+    internal int touching, touchingNow;
     /// <summary>The last step changed the pose (so it must be written back to the transform).</summary>
     internal bool moved;
     /// <summary>Contacts of this body in the current step, to share the push-out between them.</summary>

@@ -223,7 +223,13 @@ internal sealed class PhysicsWorld
     {
         (_collisions, _previousCollisions) = (_previousCollisions, _collisions);
         _collisions.Clear();
-        foreach (var c in Solver.Contacts)
+        AddCollisionPairs(Solver.Contacts);
+        AddCollisionPairs(Solver.RestingContacts);
+    }
+
+    void AddCollisionPairs(List<RigidSolver.SolverContact> contacts)
+    {
+        foreach (var c in contacts)
             if (c.proxyA.owner is Collider a && c.proxyB.owner is Collider b)
                 _collisions.TryAdd(PairKey(a, b), (a, b));
     }
@@ -285,16 +291,23 @@ internal sealed class PhysicsWorld
     Collision MakeCollision(Collider self, Collider other)
     {
         _points.Clear();
-        foreach (var c in Solver.Contacts)
+        AddPoints(Solver.Contacts, self, other);
+        AddPoints(Solver.RestingContacts, self, other);
+        // The velocities before the solver: after it, an impact has already been cancelled.
+        var va = self.attachedBodySim?.impactVelocity ?? Vector3.Zero;
+        var vb = other.attachedBodySim?.impactVelocity ?? Vector3.Zero;
+        return new Collision(other, [.. _points], vb - va);
+    }
+
+    void AddPoints(List<RigidSolver.SolverContact> contacts, Collider self, Collider other)
+    {
+        foreach (var c in contacts)
         {
             if (ReferenceEquals(c.proxyA.owner, self) && ReferenceEquals(c.proxyB.owner, other))
                 _points.Add(new ContactPoint { point = c.point, normal = -c.normal, separation = -c.depth, thisCollider = self, otherCollider = other });
             else if (ReferenceEquals(c.proxyA.owner, other) && ReferenceEquals(c.proxyB.owner, self))
                 _points.Add(new ContactPoint { point = c.point, normal = c.normal, separation = -c.depth, thisCollider = self, otherCollider = other });
         }
-        var va = self.attachedBodySim?.velocity ?? Vector3.Zero;
-        var vb = other.attachedBodySim?.velocity ?? Vector3.Zero;
-        return new Collision(other, [.. _points], vb - va);
     }
 
     /// <summary>A collider going away ends its trigger pairs now (exit messages to the other side).</summary>

@@ -6,7 +6,9 @@ namespace Mermaid.Engine;
 /// Steps rigid bodies: forces and gravity into velocities, contacts against everything they touch solved
 /// with sequential impulses (non-penetration, Coulomb friction, optional bounce), then positions integrated
 /// and leftover overlap pushed out. Bodies that stay still for half a second fall asleep until something
-/// wakes them. Contacts of the last step stay readable for collision callbacks.
+/// wakes them. Contacts of the last step stay readable for collision callbacks: a sleeping body's contacts are
+/// still found every step (and not solved), so it keeps touching what it rests on until it really parts from it,
+/// and it wakes when it loses a contact.
 /// </summary>
 internal sealed class RigidSolver
 {
@@ -32,6 +34,7 @@ internal sealed class RigidSolver
     readonly List<Contact> _scratch = new(16);
     List<SolverContact> _contacts = new(256);
     List<SolverContact> _previous = new(256);
+    readonly List<SolverContact> _resting = new(64);
     int _nextId;
 
     public Vector3 gravity = new(0, -9.81f, 0);
@@ -43,7 +46,10 @@ internal sealed class RigidSolver
     public RigidSolver(CollisionWorld world) => _world = world;
 
     public IReadOnlyList<BodySim> Bodies => _bodies;
+    /// <summary>The contacts solved in the last step.</summary>
     public List<SolverContact> Contacts => _contacts;
+    /// <summary>The contacts of sleeping bodies in the last step: there, but left alone by the solver.</summary>
+    public List<SolverContact> RestingContacts => _resting;
 
     public void Add(BodySim body)
     {
@@ -58,6 +64,7 @@ internal sealed class RigidSolver
     {
         if (!(dt > 0f)) return;
         IntegrateForces(dt);
+        foreach (var b in _bodies) b.impactVelocity = b.velocity;
         GatherContacts();
         PrepareContacts();
         for (int i = 0; i < VelocityIterations; i++) SolveVelocities();
@@ -89,28 +96,56 @@ internal sealed class RigidSolver
     {
         (_contacts, _previous) = (_previous, _contacts);
         _contacts.Clear();
+        _resting.Clear();
         foreach (var body in _bodies)
         {
-            if (!body.IsDynamic || body.sleeping) continue;
+            if (!body.IsDynamic) continue;
+            var into = body.sleeping ? _resting : _contacts;
             foreach (var mine in body.proxies)
             {
                 if (!mine.InWorld || mine.isTrigger) continue;
                 _world.Query(mine.aabb, ~0, false, _candidates);
-                foreach (var other in _candidates) AddPair(body, mine, other);
+                foreach (var other in _candidates) AddPair(body, mine, other, into);
             }
         }
+        WakeSleepersThatLostAContact();
     }
 
-    void AddPair(BodySim body, ShapeProxy mine, ShapeProxy other)
+    void AddPair(BodySim body, ShapeProxy mine, ShapeProxy other, List<SolverContact> into)
     {
         var otherBody = bodyOf?.Invoke(other);
         if (otherBody == body) return;
-        // A pair of awake dynamic bodies is gathered once, from the body with the lower id.
-        if (otherBody is { IsDynamic: true, sleeping: false } && otherBody.id < body.id) return;
+        // A pair of awake dynamic bodies is gathered once, from the body with the lower id; so is a pair of
+        // sleepers; a sleeper and an awake body are gathered by the awake one, which the solver moves.
+        if (otherBody is { IsDynamic: true } && otherBody.sleeping == body.sleeping && otherBody.id < body.id) return;
+        if (body.sleeping && otherBody is { IsDynamic: true, sleeping: false }) return;
         if (pairFilter is not null && !pairFilter(mine, other)) return;
         ShapeCollision.Collide(mine.shape, other.shape, _scratch);
         foreach (var c in _scratch)
-            _contacts.Add(new SolverContact { a = body, b = otherBody, proxyA = mine, proxyB = other, point = c.point, normal = c.normal, depth = c.depth });
+            into.Add(new SolverContact { a = body, b = otherBody, proxyA = mine, proxyB = other, point = c.point, normal = c.normal, depth = c.depth });
+    }
+
+    // A sleeper does not move by itself, so a contact it loses means what held it moved or went away: it wakes
+    // and falls (or settles) instead of hanging where it slept.
+    void WakeSleepersThatLostAContact()
+    {
+        foreach (var b in _bodies) b.touchingNow = 0;
+        CountTouches(_contacts);
+        CountTouches(_resting);
+        foreach (var b in _bodies)
+        {
+            if (b.sleeping && b.touchingNow < b.touching) b.WakeUp();
+            b.touching = b.touchingNow;
+        }
+    }
+
+    static void CountTouches(List<SolverContact> contacts)
+    {
+        foreach (var c in contacts)
+        {
+            c.a.touchingNow++;
+            if (c.b is not null) c.b.touchingNow++;
+        }
     }
 
     void PrepareContacts()

@@ -127,12 +127,18 @@ static class CleanUpPainter
     {
         Ink.Glow(c, 128, 128, 126, Palette.Gold.WithAlpha(150));
         using var ring = Ink.Circle(128, 128, 104);
+        Dashed(c, ring, 9, 26, 18);
+    }
+
+    /// <summary>A white dashed line with round ends along <paramref name="path"/>.</summary>
+    static void Dashed(SKCanvas c, SKPath path, float width, float on, float off)
+    {
         using var dash = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 9, Color = SKColors.White.WithAlpha(230),
-            StrokeCap = SKStrokeCap.Round, PathEffect = SKPathEffect.CreateDash([26, 18], 0),
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width, Color = SKColors.White.WithAlpha(230),
+            StrokeCap = SKStrokeCap.Round, PathEffect = SKPathEffect.CreateDash([on, off], 0),
         };
-        c.DrawPath(ring, dash);
+        c.DrawPath(path, dash);
     }
 
     /// <summary>A glossy oil blob with a rainbow sheen (256x192); each variant has its own outline.</summary>
@@ -194,11 +200,7 @@ static class CleanUpPainter
     /// <summary>A fishing net bulging like a pouch, with floats on its top rope (256x256).</summary>
     public static void Net(SKCanvas c)
     {
-        using var pouch = Ink.Build(b =>
-        {
-            b.MoveTo(26, 52); b.QuadTo(128, 30, 230, 52);
-            b.CubicTo(250, 140, 200, 236, 128, 240); b.CubicTo(56, 236, 6, 140, 26, 52); b.Close();
-        });
+        using var pouch = Pouch();
         Ink.Flat(c, pouch, Palette.Sand.WithAlpha(40));
         c.Save();
         c.ClipPath(pouch, SKClipOperation.Intersect, true);
@@ -228,25 +230,23 @@ static class CleanUpPainter
         }
     }
 
+    /// <summary>The outline of a net's bulging pouch.</summary>
+    static SKPath Pouch() => Ink.Build(b =>
+    {
+        b.MoveTo(26, 52); b.QuadTo(128, 30, 230, 52);
+        b.CubicTo(250, 140, 200, 236, 128, 240); b.CubicTo(56, 236, 6, 140, 26, 52); b.Close();
+    });
+
     public static void NetGlow(SKCanvas c)
     {
-        using var pouch = Ink.Build(b =>
-        {
-            b.MoveTo(26, 52); b.QuadTo(128, 30, 230, 52);
-            b.CubicTo(250, 140, 200, 236, 128, 240); b.CubicTo(56, 236, 6, 140, 26, 52); b.Close();
-        });
+        using var pouch = Pouch();
         using var glow = new SKPaint
         {
             IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 16, Color = Palette.Gold.WithAlpha(200),
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7),
         };
         c.DrawPath(pouch, glow);
-        using var dash = new SKPaint
-        {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, Color = SKColors.White.WithAlpha(235),
-            StrokeCap = SKStrokeCap.Round, PathEffect = SKPathEffect.CreateDash([22, 16], 0),
-        };
-        c.DrawPath(pouch, dash);
+        Dashed(c, pouch, 7, 22, 16);
     }
 
     /// <summary>Grabber tongs, the grip at the lower right and the claw at the upper left (the claw tip near 52, 52).</summary>
@@ -381,12 +381,7 @@ static class CleanUpPainter
     {
         Ink.Glow(c, 128, 128, 126, Palette.Aqua.WithAlpha(150));
         using var ring = Ink.Circle(128, 128, 100);
-        using var dash = new SKPaint
-        {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = SKColors.White.WithAlpha(220),
-            StrokeCap = SKStrokeCap.Round, PathEffect = SKPathEffect.CreateDash([30, 16], 0),
-        };
-        c.DrawPath(ring, dash);
+        Dashed(c, ring, 8, 30, 16);
         foreach (var (x, y, r) in new[] { (90f, 100f, 14f), (150f, 80f, 10f), (170f, 150f, 16f), (104f, 168f, 9f) })
             UiArt.DrawBubble(c, x, y, r);
     }

@@ -36,7 +36,7 @@ public static class CleaningAnimations
 
     /// <summary>The hint: a hand dragging from <c>from</c> to <c>to</c> (its layer's coordinates) three times, then gone.</summary>
     public static AnimatorController Hand => HandController.Value;
-    public static readonly Vector3 HandFrom = new(-80f, -440f, 0f), HandTo = new(60f, -270f, 0f);
+    public static readonly Vector3 HandFrom = new(575f, -440f, 0f), HandTo = new(360f, -290f, 0f);
 
     /// <summary>
     /// "Phase0".."Phase{n-1}": each shows its tool set "Tools{i}" (sliding up into its place <paramref name="rest"/>)

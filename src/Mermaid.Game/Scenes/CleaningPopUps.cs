@@ -19,8 +19,8 @@ public static class CleaningPopUps
     const float BonesSize = 520f;
     static readonly Vector2 BonesAt = new(-60f, -30f);
     const float PlaceSize = 190f, PieceSize = 180f;
-    static readonly Vector2 FrameCentre = new(-300f, -20f);
-    static readonly Vector2[] Tray = [new(200f, 90f), new(390f, 90f), new(580f, 90f), new(200f, -130f), new(390f, -130f), new(580f, -130f)];
+    static readonly Vector2 FrameCentre = new(-300f, -45f);
+    static readonly Vector2[] Tray = [new(200f, 65f), new(390f, 65f), new(580f, 65f), new(200f, -155f), new(390f, -155f), new(580f, -155f)];
     static readonly int[] Shuffled = [4, 0, 5, 2, 3, 1];
 
     public static MiniGameCanvasPopUp XRay(MiniGameCanvas ui, Rentgen rentgen, GameObject topLimit)
@@ -70,9 +70,9 @@ public static class CleaningPopUps
 
     public static MiniGameCanvasPopUp Puzzle(MiniGameCanvas ui, CleanUpLevelManager manager, GameObject topLimit)
     {
-        var popUp = ui.AddPopUp(PuzzleName, CleaningTexts.PuzzleTitle, new Vector2(1500f, 900f), UiColor.Coral);
+        var popUp = ui.AddPopUp(PuzzleName, CleaningTexts.PuzzleTitle, new Vector2(1500f, 820f), UiColor.Coral);
         var content = popUp.content;
-        Label(content, "TextHint", CleaningTexts.PuzzleHint, 44, new Vector2(0f, 270f), new Vector2(1300f, 70f));
+        Label(content, "TextHint", CleaningTexts.PuzzleHint, 44, new Vector2(0f, 235f), new Vector2(1300f, 70f));
         int columns = CleanUpArt.PuzzleColumns, rows = CleanUpArt.PuzzleRows;
         var frame = Panel(content, "Frame", UiColor.Gold, FrameCentre, new Vector2(columns * PlaceSize + 50f, rows * PlaceSize + 50f));
         frame.raycastTarget = false;

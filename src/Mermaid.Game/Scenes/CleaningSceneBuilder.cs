@@ -23,9 +23,10 @@ public sealed class CleaningSceneBuilder : ISceneBuilder
     public const float TopLimitY = 470f;
     /// <summary>Where the freed and cured animals swim: above the tool bar, clear of the top corners' buttons.</summary>
     public static readonly Vector2 SwimCentre = new(60f, 70f), SwimSize = new(1760f, 760f);
-    static readonly Vector2 BarCentre = new(120f, -455f), BarSize = new(760f, 170f);
+    /// <summary>The tool bar sits in the bottom-right corner, clear of the banner's strip at the bottom centre.</summary>
+    static readonly Vector2 BarCentre = new(680f, -455f), BarSize = new(500f, 170f);
     /// <summary>Tools rest smaller in the bar; picked up they are full size (the scanner must be, so its lens matches the animals).</summary>
-    const float ToolX = 180f, ToolSize = 200f, ToolRestScale = 0.75f, ScannerRestScale = 0.62f;
+    const float ToolX = 125f, ToolSize = 200f, ToolRestScale = 0.75f, ScannerRestScale = 0.62f;
     const float FishSpeed = 1.3f, AnimalSpeed = 0.9f, RedirectMin = 2.5f, RedirectMax = 6f;
     const float FeedingSeconds = 3f;
 
@@ -69,13 +70,15 @@ public sealed class CleaningSceneBuilder : ISceneBuilder
         // The scene's pictures are painted on other cores while the shared machinery is made; the art
         // cache hands each one over when the building below first asks for it.
         _ = Task.Run(PaintAhead);
-        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions { background = null, greetings = CleaningTexts.Greetings });
-        MiniGameCamera.Attach(ui.canvas);
+        ui = MiniGameCanvas.Create(SceneName, new MiniGameCanvasOptions
+        {
+            background = null, camera = true, topLimit = new Vector2(0f, TopLimitY), greetings = CleaningTexts.Greetings,
+        });
         manager = new GameObject(CleanUpLevelManager.ObjectName).AddComponent<CleanUpLevelManager>();
         manager.mermaidHolder = ui.host;
         manager.totalPhases = Phases;
         manager.fishesToFeed = 1;
-        topLimit = Box(ui.root, "TopLimit", new Vector2(0f, TopLimitY), Vector2.Zero).gameObject;
+        topLimit = ui.root.Find(MiniGameCanvas.TopLimitName)!.gameObject;
 
         var bay = BuildBay();
         var stains = BuildStains(bay);

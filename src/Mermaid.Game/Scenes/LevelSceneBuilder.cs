@@ -40,6 +40,10 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var follow = camera.GetComponent<ARPGcameraC>()!;
         follow.target = player.transform;
         follow.targetBody = player.transform;
+        var aim = player.AddComponent<SwitchAimModeC>();
+        aim.cam = follow;
+        aim.targetHeightNormal = follow.targetHeight;
+        aim.aimPoint = Child(player.transform, "AimPoint", new Vector3(0.8f, 0.6f, 0f));
 
         var qm = new GameObject("QuestManager").AddComponent<QuestManager>();
         qm.Player = [player];
@@ -151,8 +155,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         gamePlay.Player = player;
         gamePlay.PopUpsTemplate = popup;
         gamePlay.OtherCam = CloseUp(player.transform);
-        gamePlay.FoodInMouth = Child(player.transform, "FoodInMouth", new Vector3(0f, 0.45f, 1.9f)).gameObject;
-        gamePlay.BloodEffect = Burst(player.transform, "BloodEffect", new Vector3(0f, 0.45f, 1.9f), new Color(1f, 0.55f, 0.55f, 0.9f), new Color(1f, 1f, 1f, 0.8f));
+        gamePlay.FoodInMouth = Child(player.transform, "FoodInMouth", new Vector3(0f, -0.05f, 0.55f)).gameObject;
+        gamePlay.BloodEffect = Burst(player.transform, "BloodEffect", new Vector3(0f, -0.05f, 0.6f), new Color(1f, 0.55f, 0.55f, 0.9f), new Color(1f, 1f, 1f, 0.8f));
         gamePlay.HitParticles = Burst(player.transform, "HitParticles", new Vector3(0f, 0.5f, 0.8f), new Color(1f, 0.9f, 0.4f, 1f), new Color(0.6f, 1f, 1f, 1f));
         gamePlay.OutWaterEffect = AboveWater(player.transform);
 
@@ -168,6 +172,12 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         animation.hurt = clips.GetClip("Hurt");
         player.AddComponent<CharacterMotorC>().maxSpeed = 0f;
         player.AddComponent<StandInAttack>().popup = popup;
+        // Eyes ahead at her head and shoulders: rocks and ruins ("Wall") a metre ahead stop her forward push.
+        var eyes = Child(player.transform, "ObstructionPoints", Vector3.Zero);
+        Child(eyes, "Head", new Vector3(0f, 0f, 1.1f));
+        Child(eyes, "Left", new Vector3(-0.5f, 0f, 0.8f));
+        Child(eyes, "Right", new Vector3(0.5f, 0f, 0.8f));
+        eyes.gameObject.AddComponent<ObstructionDetector>().obstacleTags = ["Wall"];
         return player;
     }
 
@@ -182,8 +192,10 @@ public sealed class LevelSceneBuilder : ISceneBuilder
     // The close-up camera: in front of her, looking back at her face.
     static GameObject CloseUp(Transform player)
     {
-        var go = Child(player, "OtherCam", new Vector3(1.4f, 1.3f, 4.6f)).gameObject;
-        go.transform.LookAt(player.TransformPoint(new Vector3(0f, 0.5f, 1.4f)));
+        // Aimed beside her, so she stands left of the middle, clear of the panels shown over the close-up.
+        // She swims face down, so the close-up looks up at her from in front and below.
+        var go = Child(player, "OtherCam", new Vector3(1.1f, -1.1f, 2.9f)).gameObject;
+        go.transform.LookAt(player.TransformPoint(new Vector3(-1.0f, -0.2f, 0.2f)));
         var camera = go.AddComponent<Engine.Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = LevelSea.ReefWater;

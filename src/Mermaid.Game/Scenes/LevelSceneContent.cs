@@ -149,7 +149,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         {
             case 0: School(level, 8); break;
             case 1: CagedFriend(level); break;
-            case 2: Rings(level, 6, 8f); break;
+            case 2: Rings(level, 6, 8f, sway: 0.8f); break;
             case 3: Creatures(level, ["Shark", "Spider", "HammerheadShark", "Shark", "Spider", "HammerheadShark"]); break;
             case 4: Creatures(level, ["Shark", "Spider", "Shark", "HammerheadShark", "Shark", "Spider", "Shark"]); break;
             case 5: LostFriends(level, 4); break;
@@ -170,7 +170,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
             case 20: Creatures(level, ["Spider", "Spider", "Spider", "Spider", "Spider", "Spider", "Spider"]); Insects(level, 3); break;
             case 21: Creatures(level, ["Diver", "Diver", "Diver", "Diver", "Diver", "Diver"]); Insects(level, 4); break;
             case 22: PrisonTower(level); Beacon(level, -10f, 10f); break;
-            case 23: Rings(level, 9, 7f); break;
+            case 23: Rings(level, 9, 7f, sway: 5f); break;
             case 24: Creatures(level, ["Shark", "Spider", "Diver", "Wizard", "Shark", "Spider", "HammerheadShark", "Diver", "Shark", "Spider", "Wizard", "Shark"]); break;
             case 25: Fish(level, 14, glowing: false); Creatures(level, ["Shark", "Spider", "Diver", "Shark", "Spider", "Diver", "Shark"]); break;
             case 26: Boats(level, 6, marked: true); break;
@@ -203,7 +203,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
 
     GameObject Fish(Transform level, int i, float side, float ahead, float up, bool glowing)
     {
-        var fish = Model("Fish", ModelArt.Fish(i % ModelArt.FishKinds), 2.2f);
+        var fish = Model("Fish", ModelArt.Fish(i % ModelArt.FishKinds, glowing), 2.2f);
         fish.tag = "Fish";
         Put(fish, level, side, ahead, up);
         var trigger = fish.AddComponent<SphereCollider>();
@@ -212,7 +212,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         var swim = fish.AddComponent<PatrollingAiC>();
         swim.walkSpeed = 0.8f;
         swim.range = 5f;
-        if (glowing) Glow(fish, new Color(1f, 0.9f, 0.35f, 0.3f), 1.1f);
+        if (glowing) fish.AddComponent<FishGlow>();
         Marker(fish, GoalColour);
         return fish;
     }
@@ -229,16 +229,6 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         }
     }
 
-    static void Glow(GameObject go, Color color, float size)
-    {
-        var glow = new GameObject("Glow");
-        glow.transform.SetParent(go.transform, false);
-        glow.transform.localScale = new Vector3(size);
-        glow.AddComponent<MeshFilter>().sharedMesh = LevelSceneModels.Glow();
-        glow.AddComponent<MeshRenderer>().sharedMaterial = new Material(color, null, "Glow") { transparent = true, emission = color };
-        go.AddComponent<FishGlow>().glow = glow;
-    }
-
     static readonly Dictionary<string, (int hp, int damage, float speed, float scale)> Kinds = new()
     {
         ["Shark"] = (60, 8, 3f, 1.2f),
@@ -249,19 +239,19 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         ["Insect"] = (20, 3, 3.2f, 0.7f),
         ["SpiderQueen"] = (420, 14, 2f, 1f),
         ["SeaWizard"] = (360, 12, 2f, 2f),
-        ["Dino"] = (600, 18, 2.2f, 1.4f),
+        ["Dino"] = (600, 18, 2.2f, 1f),
     };
 
     static ModelPart ModelOf(string kind) => kind switch
     {
         "Shark" => ModelArt.Shark(),
         "HammerheadShark" => ModelArt.Hammerhead(),
-        "Spider" => LevelSceneModels.Spider(queen: false),
-        "SpiderQueen" => LevelSceneModels.Spider(queen: true),
-        "Diver" => LevelSceneModels.Diver(),
-        "Wizard" or "SeaWizard" => LevelSceneModels.Wizard(),
-        "Insect" => LevelSceneModels.Insect(),
-        _ => LevelSceneModels.Dino(),
+        "Spider" => ModelArt.SeaSpider(),
+        "SpiderQueen" => ModelArt.SpiderQueen(),
+        "Diver" => ModelArt.Diver(),
+        "Wizard" or "SeaWizard" => ModelArt.SeaWizard(),
+        "Insect" => ModelArt.Insect(),
+        _ => ModelArt.Dino(),
     };
 
     GameObject Fighter(Transform level, string kind, float side, float ahead, float up)
@@ -314,7 +304,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         for (int i = 0; i < count; i++)
         {
             var mine = new GameObject("WaterMines");
-            ModelObjects.Spawn(ModelArt.Mine(), mine.transform).transform.localScale = new Vector3(1.3f);
+            ModelObjects.Spawn(ModelArt.WaterMine(), mine.transform);
             mine.tag = "Enemy";
             Put(mine, level, (i % 3 - 1) * 6f, 10f + (i / 3) * 8f, Random.Range(2f, 5f));
             var status = mine.AddComponent<StatusC>();
@@ -325,23 +315,22 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         }
     }
 
-    void Rings(Transform level, int count, float spacing)
+    // A line of rings ahead, swaying `sway` metres to the sides and half that up and down: the first
+    // level of rings is nearly straight, a later one winds.
+    void Rings(Transform level, int count, float spacing, float sway)
     {
         for (int i = 0; i < count; i++)
         {
-            var ring = Goal("Ring", LevelSceneModels.Ring(), new Color(1f, 0.85f, 0.3f), level, MathF.Sin(i * 1.3f) * 5f, 8f + i * spacing, 3.5f + MathF.Sin(i * 0.9f) * 1.5f, 1.3f);
+            var ring = Goal("Ring", ModelArt.CheckpointRing(), level, MathF.Sin(i * 1.3f) * sway, 8f + i * spacing, StartHeight + MathF.Sin(i * 0.9f) * sway * 0.3f, 1.3f);
             ring.transform.rotation = level.rotation;
             Marker(ring, GoalColour, i == 0);
         }
     }
 
-    GameObject Goal(string name, Mesh mesh, Color glow, Transform level, float side, float ahead, float up, float radius)
+    GameObject Goal(string name, ModelPart model, Transform level, float side, float ahead, float up, float radius)
     {
         var go = new GameObject(name) { tag = "CheckPoint" };
-        var body = new GameObject("Body");
-        body.transform.SetParent(go.transform, false);
-        body.AddComponent<MeshFilter>().sharedMesh = mesh;
-        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, name) { emission = glow * 0.45f };
+        ModelObjects.Spawn(model, go.transform).name = "Body";
         Put(go, level, side, ahead, up);
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
@@ -355,7 +344,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         for (int i = count - 1; i >= 0; i--)
         {
             float a = i * 0.8f;
-            var cp = Goal("CheckPoint" + (i + 1), LevelSceneModels.Ring(), new Color(0.5f, 1f, 0.9f), level, MathF.Sin(a) * 9f, 9f + i * 6f, 3f + (i % 2) * 2f, 1.3f);
+            var cp = Goal("CheckPoint" + (i + 1), ModelArt.CheckpointRing(), level, MathF.Sin(a) * 9f, 9f + i * 6f, 3f + (i % 2) * 2f, 1.3f);
             cp.transform.rotation = level.rotation;
             Marker(cp, GoalColour, i == 0);
             var chain = cp.AddComponent<ActiveNextCP>();
@@ -368,7 +357,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
 
     void Beacon(Transform level, float side, float ahead)
     {
-        var beacon = Goal("Beacon", LevelSceneModels.Beacon(), new Color(0.6f, 1f, 1f), level, side, ahead, 0.1f, 1.6f);
+        var beacon = Goal("Beacon", ModelArt.Beacon(), level, side, ahead, 0.1f, 1.6f);
         beacon.GetComponent<SphereCollider>()!.center = new Vector3(0, 1.5f, 0);
         Marker(beacon, GoalColour, true);
     }
@@ -378,10 +367,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         for (int i = 0; i < count; i++)
         {
             var orb = new GameObject("Orb");
-            var body = new GameObject("Body");
-            body.transform.SetParent(orb.transform, false);
-            body.AddComponent<MeshFilter>().sharedMesh = LevelSceneModels.Orb();
-            body.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, "Orb") { emission = new Color(0.3f, 0.2f, 0.5f, 1f) };
+            ModelObjects.Spawn(ModelArt.Orb(), orb.transform).name = "Body";
             Put(orb, level, (i % 2 == 0 ? -1 : 1) * (6f + i * 2f), 10f + i * 7f, 0.1f);
             var trigger = orb.AddComponent<SphereCollider>();
             trigger.isTrigger = true;
@@ -396,7 +382,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
 
     GameObject FriendModel(string name, int texture)
     {
-        var go = Model(name, ModelArt.Mermaid(texture % ModelArt.BodyTextureCount), 1.1f);
+        var go = Model(name, ModelArt.FriendMermaid(texture % ModelArt.FriendVariants), 1.5f);
         go.transform.GetChild(0).localRotation = Quat.Euler(70f, 0f, 0f);
         var follow = go.AddComponent<FollowPlayer>();
         follow.master = player;
@@ -428,46 +414,35 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         var friend = FriendModel("Friend", 3);
         Put(friend, level, 0f, 14f, 1.2f);
         friend.GetComponent<FollowPlayer>()!.enabled = false;
-        var cage = new GameObject("Cage") { tag = "Building" };
-        var body = new GameObject("Body");
-        body.transform.SetParent(cage.transform, false);
-        body.AddComponent<MeshFilter>().sharedMesh = LevelSceneModels.Cage();
-        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, "Cage");
-        Put(cage, level, 0f, 14f, 0f);
-        var solid = cage.AddComponent<CapsuleCollider>();
-        solid.isTrigger = true;
-        solid.radius = 1.5f;
-        solid.height = 3f;
-        solid.center = new Vector3(0, 1.5f, 0);
-        var health = cage.AddComponent<VehicleHealth>();
-        health.Health = 120;
-        health.RewardPoints = 150;
-        health.PointingTarget = QuestMarker(cage.transform, 4.2f);
-        Marker(cage, GoalColour, true);
+        Building("Cage", ModelArt.Cage(), level, 0f, 14f, 1.5f, 3f, 120, 150, 4.2f);
     }
 
     void PrisonTower(Transform level)
     {
-        var tower = new GameObject("PrisonTower") { tag = "Building" };
-        var body = new GameObject("Body");
-        body.transform.SetParent(tower.transform, false);
-        body.AddComponent<MeshFilter>().sharedMesh = LevelSceneModels.Tower();
-        body.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, "Tower");
-        Put(tower, level, 8f, 16f, -0.2f);
-        var solid = tower.AddComponent<CapsuleCollider>();
-        solid.isTrigger = true;
-        solid.radius = 2.2f;
-        solid.height = 8f;
-        solid.center = new Vector3(0, 4f, 0);
-        var health = tower.AddComponent<VehicleHealth>();
-        health.Health = 200;
-        health.RewardPoints = 250;
-        health.PointingTarget = QuestMarker(tower.transform, 10f);
+        var tower = Building("PrisonTower", ModelArt.PrisonTower(), level, 8f, 16f, 2.3f, 11f, 200, 250, 12.5f);
         var friend = FriendModel("Friend", 5);
         friend.transform.SetParent(tower.transform, false);
         friend.transform.localPosition = new Vector3(0, 3.2f, 0);
         friend.GetComponent<FollowPlayer>()!.enabled = false;
-        Marker(tower, GoalColour, true);
+    }
+
+    // A breakable building with its quest marker: a body mesh, a trigger the strikes find, its hit points.
+    GameObject Building(string name, ModelPart model, Transform level, float side, float ahead, float radius, float height, int hp, int reward, float markerHeight)
+    {
+        var go = new GameObject(name) { tag = "Building" };
+        ModelObjects.Spawn(model, go.transform).name = "Body";
+        Put(go, level, side, ahead, 0f);
+        var solid = go.AddComponent<CapsuleCollider>();
+        solid.isTrigger = true;
+        solid.radius = radius;
+        solid.height = height;
+        solid.center = new Vector3(0, height / 2, 0);
+        var health = go.AddComponent<VehicleHealth>();
+        health.Health = hp;
+        health.RewardPoints = reward;
+        health.PointingTarget = QuestMarker(go.transform, markerHeight);
+        Marker(go, GoalColour, true);
+        return go;
     }
 
     // The floating arrow over a wreck that counts; its sound is the wreck's breaking sound.

@@ -53,12 +53,12 @@ internal static class LevelSceneCutScenes
             case 1:
             {
                 var turtle = Actor(shot, ModelArt.Turtle(), focus, 1.6f, 0f);
-                for (int s = 0; s < 3; s++) Actor(shot, LevelSceneModels.Spider(queen: false), focus + new Vector3(-3 + s * 3, -0.8f, 2.5f), 1f, 180f);
+                for (int s = 0; s < 3; s++) Actor(shot, ModelArt.SeaSpider(), focus + new Vector3(-3 + s * 3, -0.8f, 2.5f), 1f, 180f);
                 return turtle;
             }
-            case 2: return Actor(shot, LevelSceneModels.Spider(queen: true), focus + new Vector3(0, -1f, 0), 1f, 180f);
-            case 3: return Actor(shot, LevelSceneModels.Wizard(), focus, 2f, 180f);
-            default: return Actor(shot, LevelSceneModels.Dino(), focus, 1.4f, 180f);
+            case 2: return Actor(shot, ModelArt.SpiderQueen(), focus + new Vector3(0, -1f, 0), 1f, 180f);
+            case 3: return Actor(shot, ModelArt.SeaWizard(), focus, 2f, 180f);
+            default: return Actor(shot, ModelArt.Dino(), focus, 1.4f, 180f);
         }
     }
 

@@ -143,11 +143,12 @@ internal sealed class LevelSceneHud
 
     void Minimap(Transform canvas)
     {
-        var root = UiParts.Anchored("MapPnl", canvas, new Vector2(1f, 0.5f), new Vector2(-24, 150), new Vector2(270, 330));
-        var map = UiParts.Rect("Map", root, new Vector2(0, 30), new Vector2(260, 260));
+        // Between the widgets above and the special button below; the on/off pill sits at its lower left.
+        var root = UiParts.Anchored("MapPnl", canvas, new Vector2(1f, 0.5f), new Vector2(-24, 30), new Vector2(230, 230));
+        var map = UiParts.Rect("Map", root, Vector2.Zero, new Vector2(224, 224));
         UiParts.Image(map, UiArt.Button(ButtonShape.Round, UiColor.DeepBlue)).color = new Color(1, 1, 1, 0.8f);
         var minimap = map.gameObject.AddComponent<MinimapC>();
-        minimap.radius = 110f;
+        minimap.radius = 96f;
         var dots = new Image[24];
         var dotSprite = UiArt.Button(ButtonShape.Round, UiColor.Gold);
         for (int i = 0; i < dots.Length; i++)
@@ -160,7 +161,7 @@ internal sealed class LevelSceneHud
         UiParts.Image(me, UiArt.Icon(IconKind.ArrowRight)).rectTransform.localRotation = Quat.Euler(0, 0, 90);
         var toggle = root.gameObject.AddComponent<MinimapOnOffC>();
         toggle.minimapCam = map.gameObject;
-        _ui.Pill("MapButton", root, new Vector2(0, -138), new Vector2(150, 56), T.Map, UiColor.Blue, toggle.Toggle, 30);
+        _ui.Pill("MapButton", root, new Vector2(-150, -90), new Vector2(130, 56), T.Map, UiColor.Blue, toggle.Toggle, 30);
         _qm.MapScript = minimap;
         _qm.mapPnl = root.gameObject;
     }
@@ -301,7 +302,7 @@ internal sealed class LevelSceneHud
     void LevelEnd(Transform panels)
     {
         var root = Dialog(panels, "QuestEndPanel", T.EndTitle, UiColor.Gold, new Vector2(1200, 700), out var panel);
-        MainMenuParts.Body(panel, "Text", new Vector2(0, 130), new Vector2(1000, 110), T.EndText, 46);
+        MainMenuParts.Body(panel, "Text", new Vector2(0, 125), new Vector2(1000, 160), T.EndText, 46);
         var coins = Coins(panel, "Coins", new Vector2(0, -10));
         var mirror = root.gameObject.AddComponent<TextMirror>();
         mirror.source = _qm.scoreOnSuccess;

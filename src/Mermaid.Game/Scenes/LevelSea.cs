@@ -27,15 +27,33 @@ internal static class LevelSea
 
     public static Region RegionOfLevel(int index) => index < 12 ? Region.Reef : index < 24 ? Region.Jungle : Region.City;
 
+    // The sea is the same on every visit (fixed seeds), so its meshes and solid shapes are made once.
+    sealed record Solid(Vector3 centre, Quaternion rotation, Vector3 box, float radius);
+
+    sealed record RegionArt(Mesh scenery, List<Solid> solids);
+
+    static readonly Dictionary<Region, RegionArt> Made = new();
+    static Mesh? _ground, _surface;
+
     public static SeabedTerrain Build()
     {
         var terrain = new SeabedTerrain(seed: 3, size: Size);
         var root = new GameObject("Sea");
         Ground(root.transform, terrain);
-        var rng = new System.Random(11);
-        Reef(root.transform, terrain, rng);
-        Jungle(root.transform, terrain, rng);
-        City(root.transform, terrain, rng);
+        if (Made.Count == 0)
+        {
+            var rng = new System.Random(11);
+            Made[Region.Reef] = Garden(Region.Reef, terrain, rng, (40, 0.8f, 2.6f), (ModelArt.Coral, 150, 0.8f, 2f), (ModelArt.Kelp, 40, 0.8f, 1.4f));
+            Made[Region.Jungle] = Garden(Region.Jungle, terrain, rng, (30, 1f, 3f), (ModelArt.Kelp, 260, 1.6f, 3.4f), (ModelArt.Coral, 40, 0.8f, 1.4f));
+            Made[Region.City] = City(terrain, rng);
+        }
+        foreach (var (region, art) in Made)
+        {
+            Static(root.transform, region + "Scenery", art.scenery);
+            var solids = new GameObject(region + "Solids");
+            solids.transform.SetParent(root.transform, false);
+            foreach (var solid in art.solids) Place(solids.transform, solid);
+        }
         Surface(root.transform);
         LevelWorld.Bubbles(
             At(terrain, Centre(Region.Reef) + new Vector3(-6, 0, 10)), At(terrain, Centre(Region.Reef) + new Vector3(14, 0, -8)),
@@ -49,7 +67,7 @@ internal static class LevelSea
     {
         var go = new GameObject("SeabedTerrain");
         go.transform.SetParent(parent, false);
-        go.AddComponent<MeshFilter>().sharedMesh = terrain.BuildMesh(96);
+        go.AddComponent<MeshFilter>().sharedMesh = _ground ??= terrain.BuildMesh(96);
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material(Color.white, null, "Sand");
         var solid = new GameObject("SeabedTerrainCollider");
         solid.transform.SetParent(parent, false);
@@ -60,35 +78,23 @@ internal static class LevelSea
         solid.AddComponent<TerrainCollider>();
     }
 
-    static void Reef(Transform parent, SeabedTerrain terrain, System.Random rng)
+    // A region of living scenery: rocks (the larger ones solid), then two kinds of growth, as (count, scale) each.
+    static RegionArt Garden(Region region, SeabedTerrain terrain, System.Random rng, (int count, float min, float max) rocks,
+        (Func<int, Mesh> make, int count, float min, float max) first, (Func<int, Mesh> make, int count, float min, float max) second)
     {
         var pieces = new List<MeshBuilder.Piece>();
-        var solids = new GameObject("ReefRocks");
-        solids.transform.SetParent(parent, false);
-        var c = Centre(Region.Reef);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Rock, 0.8f, 2.6f, solids.transform);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 150, ModelArt.Coral, 0.8f, 2f, null);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Kelp, 0.8f, 1.4f, null);
-        Static(parent, "ReefScenery", MeshBuilder.Merge(pieces, "ReefScenery"));
+        var solids = new List<Solid>();
+        var c = Centre(region);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, rocks.count, ModelArt.Rock, rocks.min, rocks.max, solids);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, first.count, first.make, first.min, first.max, null);
+        Scatter(pieces, terrain, rng, c, RegionRadius + 15, second.count, second.make, second.min, second.max, null);
+        return new RegionArt(MeshBuilder.Merge(pieces, region + "Scenery"), solids);
     }
 
-    static void Jungle(Transform parent, SeabedTerrain terrain, System.Random rng)
+    static RegionArt City(SeabedTerrain terrain, System.Random rng)
     {
         var pieces = new List<MeshBuilder.Piece>();
-        var solids = new GameObject("JungleRocks");
-        solids.transform.SetParent(parent, false);
-        var c = Centre(Region.Jungle);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 30, ModelArt.Rock, 1f, 3f, solids.transform);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 260, ModelArt.Kelp, 1.6f, 3.4f, null);
-        Scatter(pieces, terrain, rng, c, RegionRadius + 15, 40, ModelArt.Coral, 0.8f, 1.4f, null);
-        Static(parent, "JungleScenery", MeshBuilder.Merge(pieces, "JungleScenery"));
-    }
-
-    static void City(Transform parent, SeabedTerrain terrain, System.Random rng)
-    {
-        var pieces = new List<MeshBuilder.Piece>();
-        var solids = new GameObject("Ruins");
-        solids.transform.SetParent(parent, false);
+        var solids = new List<Solid>();
         var c = Centre(Region.City);
         for (int i = 0; i < 42; i++)
         {
@@ -100,33 +106,38 @@ internal static class LevelSea
             var mesh = kind switch { 0 => LevelSceneModels.Column(false), 1 => LevelSceneModels.Column(true), 2 => LevelSceneModels.Wall(), _ => LevelSceneModels.Arch() };
             pieces.Add(new MeshBuilder.Piece(mesh, MeshKit.At(p, new Vector3(0, yaw, 0))));
             var size = kind switch { 0 => new Vector3(1f, 5.4f, 1f), 1 => new Vector3(1.2f, 1.1f, 5.6f), 2 => new Vector3(6f, 3.8f, 0.9f), _ => new Vector3(5.4f, 4.6f, 1f) };
-            Solid(solids.transform, p + new Vector3(0, size.Y / 2, 0), Quat.Euler(0, yaw, 0), size, kind == 3);
+            var rotation = Quat.Euler(0, yaw, 0);
+            var centre = p + new Vector3(0, size.Y / 2, 0);
+            if (kind == 3)
+            {
+                // An arch lets swimmers through between its pillars, so it is two solid posts, not a block.
+                var right = Vector3.Transform(Vector3.UnitX, rotation);
+                solids.Add(new Solid(centre + right * 2f, rotation, new Vector3(0.9f, size.Y, 0.9f), 0f));
+                solids.Add(new Solid(centre - right * 2f, rotation, new Vector3(0.9f, size.Y, 0.9f), 0f));
+            }
+            else
+            {
+                solids.Add(new Solid(centre, rotation, size, 0f));
+            }
         }
         Scatter(pieces, terrain, rng, c, RegionRadius + 15, 30, ModelArt.Rock, 0.8f, 2f, null);
         Scatter(pieces, terrain, rng, c, RegionRadius + 15, 60, ModelArt.Coral, 0.7f, 1.3f, null);
         Scatter(pieces, terrain, rng, c, RegionRadius + 15, 50, ModelArt.Kelp, 0.8f, 1.6f, null);
-        Static(parent, "CityScenery", MeshBuilder.Merge(pieces, "CityScenery"));
+        return new RegionArt(MeshBuilder.Merge(pieces, "CityScenery"), solids);
     }
 
-    // An arch lets swimmers through between its pillars, so it is two solid posts, not a block.
-    static void Solid(Transform parent, Vector3 centre, Quaternion rotation, Vector3 size, bool arch)
+    // Rocks are spheres, ruins boxes; both are "Wall" to whoever asks what is in the way.
+    static void Place(Transform parent, Solid solid)
     {
-        if (arch)
-        {
-            var right = Vector3.Transform(Vector3.UnitX, rotation);
-            Solid(parent, centre + right * 2f, rotation, new Vector3(0.9f, size.Y, 0.9f), false);
-            Solid(parent, centre - right * 2f, rotation, new Vector3(0.9f, size.Y, 0.9f), false);
-            return;
-        }
-        var go = new GameObject("Ruin");
+        var go = new GameObject(solid.radius > 0f ? "Rock" : "Ruin") { tag = "Wall" };
         go.transform.SetParent(parent, false);
-        go.transform.SetPositionAndRotation(centre, rotation);
-        go.AddComponent<BoxCollider>().size = size;
-        go.tag = "Wall";
+        go.transform.SetPositionAndRotation(solid.centre, solid.rotation);
+        if (solid.radius > 0f) go.AddComponent<SphereCollider>().radius = solid.radius;
+        else go.AddComponent<BoxCollider>().size = solid.box;
     }
 
     static void Scatter(List<MeshBuilder.Piece> pieces, SeabedTerrain terrain, System.Random rng, Vector3 centre, float radius, int count,
-        Func<int, Mesh> make, float minScale, float maxScale, Transform? solids)
+        Func<int, Mesh> make, float minScale, float maxScale, List<Solid>? solids)
     {
         for (int i = 0; i < count; i++)
         {
@@ -134,12 +145,7 @@ internal static class LevelSea
             float x = centre.X + MathF.Cos(a) * r, z = centre.Z + MathF.Sin(a) * r, s = minScale + (float)rng.NextDouble() * (maxScale - minScale);
             var p = new Vector3(x, terrain.Height(x, z) - 0.05f, z);
             pieces.Add(new MeshBuilder.Piece(make(rng.Next(ModelArt.SceneryVariants)), MeshKit.At(p, new Vector3(0, rng.Next(360), 0), new Vector3(s))));
-            if (solids is null || s < 1.6f) continue;
-            var rock = new GameObject("Rock");
-            rock.transform.SetParent(solids, false);
-            rock.transform.position = p + new Vector3(0, 0.35f * s, 0);
-            rock.AddComponent<SphereCollider>().radius = 0.55f * s;
-            rock.tag = "Wall";
+            if (solids is not null && s >= 1.6f) solids.Add(new Solid(p + new Vector3(0, 0.35f * s, 0), Quaternion.Identity, Vector3.Zero, 0.55f * s));
         }
     }
 
@@ -157,8 +163,7 @@ internal static class LevelSea
         var go = new GameObject("WaterSurface");
         go.transform.SetParent(parent, false);
         go.transform.position = new Vector3(0f, GamePlay.WaterLine + 0.3f, 0f);
-        var mesh = MeshBuilder.Plane(Size, Size, 48, 48, (x, z) => 0.25f * MathF.Sin(x * 0.3f) * MathF.Cos(z * 0.27f));
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshFilter>().sharedMesh = _surface ??= MeshBuilder.Plane(Size, Size, 48, 48, (x, z) => 0.25f * MathF.Sin(x * 0.3f) * MathF.Cos(z * 0.27f));
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material(new Color(0.45f, 0.8f, 0.9f, 0.55f), null, "WaterSurface")
         {
             doubleSided = true,

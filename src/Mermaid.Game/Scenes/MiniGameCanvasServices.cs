@@ -63,8 +63,9 @@ public static class MiniGameCanvasServices
 
     /// <summary>
     /// "SoundManager" with a child audio source per named sound. Clips already made are set at once; the
-    /// rest are synthesized on worker threads (the music, the slowest, first) and handed to their sources on
-    /// the main thread as they are done, so the first screen never waits for the music. The button click,
+    /// rest are synthesized on worker threads once the scene's first frame is shown (the music, the slowest,
+    /// first) and handed to their sources on the main thread as they are done, so the first screen never
+    /// waits for the music. The button click,
     /// which the first tap needs, is made at once.
     /// </summary>
     public static SoundManager CreateSoundManager()
@@ -93,11 +94,13 @@ public static class MiniGameCanvasServices
     static void SynthesizeLater(SoundManager manager, List<(string name, AudioSource source)> missing)
     {
         var ordered = missing.OrderByDescending(m => SoundBank.IsLoop(m.name)).ToArray();
-        Task.Run(() => Parallel.ForEach(ordered, m =>
+        // Posted twice: the synthesizer starts once the first frame of the scene is on the screen, so it
+        // does not compete with that frame for the processor.
+        MainThread.Post(() => MainThread.Post(() => Task.Run(() => Parallel.ForEach(ordered, m =>
         {
             var clip = SoundBank.Get(m.name);
             MainThread.Post(() => manager.ClipArrived(m.source, clip));
-        }));
+        }))));
     }
 
     public static GlobalVariables CreateGlobalVariables() => new GameObject(GlobalVariablesName).AddComponent<GlobalVariables>();

@@ -70,6 +70,26 @@ public class AnimatorLayerPlaybackTests
         Assert.Equal(expected + 1, e.fired.Count(f => f == "Opened"));
     }
 
+    // A 0.25 s loop played for 1.12 s makes four whole passes: an event at the end of a pass fires at each of the
+    // four ends and never at the start, one at the middle fires five times, one at the start also five.
+    [Theory]
+    [InlineData(1f, 1.12f, 4)]
+    [InlineData(1f, 1f / 60f, 0)]
+    [InlineData(1f, 0.26f, 1)]
+    [InlineData(0.5f, 1.12f, 5)]
+    [InlineData(0f, 1.12f, 5)]
+    [InlineData(0f, 1f / 60f, 1)]
+    public void ALoopingStateFiresEachEventOncePerPass(float at, float seconds, int expected)
+    {
+        var c = new AnimatorController("Loop").State("Spin", s => s.Length(0.25f).Loop().Event(at, "Mark"));
+        var p = new AnimatorParameters();
+        p.Reset(c);
+        var layer = new AnimatorLayerPlayback(c.layers[0]);
+        var e = new Events();
+        Run(layer, p, e, seconds);
+        Assert.Equal(expected, e.fired.Count);
+    }
+
     [Fact]
     public void LoopingEventsFireOnEveryPassEvenWhenAFrameSpansSeveral()
     {

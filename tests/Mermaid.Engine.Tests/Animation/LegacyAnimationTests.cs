@@ -27,6 +27,30 @@ public class LegacyAnimationTests : EngineTest
         return (player, body, arm, hand);
     }
 
+    public sealed class MarkCounter : Behaviour
+    {
+        public int marks;
+        public void Mark() => marks++;
+    }
+
+    // The clip player keeps the same rule as the state machine: an event at a looping clip's end marks each
+    // pass's end, never the start of the first one.
+    [Theory]
+    [InlineData(0.25f, 1.12, 4)]
+    [InlineData(0.25f, 1.0 / 60.0, 0)]
+    [InlineData(0.125f, 1.12, 5)]
+    [InlineData(0f, 1.12, 5)]
+    public void ALoopingClipFiresEachEventOncePerPass(float at, double seconds, int expected)
+    {
+        var go = new GameObject("Spinner");
+        var counter = go.AddComponent<MarkCounter>();
+        var player = go.AddComponent<Mermaid.Engine.Animation>();
+        player.AddClip(new AnimationClip("spin", 0.25f, WrapMode.Loop).Event(at, "Mark"), "spin");
+        player.Play("spin");
+        Host.RunSeconds(seconds);
+        Assert.Equal(expected, counter.marks);
+    }
+
     [Fact]
     public void ACrossFadeBlendsAndEndsOnTheNewClipAlone()
     {

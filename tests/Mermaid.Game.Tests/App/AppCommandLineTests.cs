@@ -38,13 +38,13 @@ public class AppCommandLineTests
         string shot = Path.Combine(Path.GetTempPath(), "shot.png");
         var options = AppCommandLine.Parse(
             ["--data-dir", "/tmp/mermaid-options-test", "--seed", "7", "--headless", "--frames", "12", "--seconds", "2.5", "--scene", "Showcase",
-             "--screenshot", shot, "--script", "s.json", "--size", "1600x900", "--fullscreen", "--mute", "--log-level", "warning", "--bench"],
+             "--screenshot", shot, "--script", "s.json", "--size", "1600x900", "--fullscreen", "--mute", "--log-level", "error", "--bench"],
             TextWriter.Null, TextWriter.Null, out int code)!;
         Assert.Equal(0, code);
         Assert.Equal(new AppOptions
         {
             DataDir = "/tmp/mermaid-options-test", Seed = 7, Headless = true, Frames = 12, Seconds = 2.5, Scene = "Showcase", Screenshot = shot,
-            Script = "s.json", Width = 1600, Height = 900, Fullscreen = true, Mute = true, LogLevel = LogLevel.Warning, Bench = true,
+            Script = "s.json", Width = 1600, Height = 900, Fullscreen = true, Mute = true, LogLevel = LogLevel.Error, Bench = true,
         }, options);
     }
 

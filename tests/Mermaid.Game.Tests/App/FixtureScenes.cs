@@ -10,9 +10,9 @@ namespace Mermaid.Game.Tests.App;
 /// Its canvas (no scaler: canvas units are window pixels, (0, 0) at the centre of the 1280×720 window) has a
 /// "Play" button counting clicks in "Clicked", a button hidden under a cover, a locked and an inactive
 /// button, a "Link" button opening a web address, a masked "Strip" whose "Tail" lies outside its mask, an
-/// image beyond the window's right edge ("Offscreen"), and a handle that stores where a drag of it ended in
+/// image beyond the window's right edge ("Offscreen"), an invisible "Flag" that F turns red, and a handle that stores where a drag of it ended in
 /// "DroppedX". "Root" also carries a <see cref="Probe"/> of public state and a "Shelf" of four slots, the last
-/// inactive; building the scene logs the "StartCoins" preference and the data folder's "saves/fixture.txt".
+/// inactive; building the scene logs a warning, the "StartCoins" preference and the data folder's "saves/fixture.txt".
 /// </summary>
 public static class FixtureScenes
 {
@@ -44,6 +44,7 @@ public static class FixtureScenes
     static void ReportStartingState()
     {
         Debug.Log($"built with StartCoins {PlayerPrefs.GetInt("StartCoins", -1)}");
+        Debug.LogWarning("the fixture warns");
         string file = Path.Combine(Application.persistentDataPath, "saves", "fixture.txt");
         if (File.Exists(file)) Debug.Log($"built with fixture \"{File.ReadAllText(file).Trim()}\"");
     }
@@ -65,6 +66,9 @@ public static class FixtureScenes
         Make(strip, "Shown", Vector2.Zero, new Vector2(80, 80));
         Make(strip, "Tail", new Vector2(250, 0), new Vector2(80, 80));
         Make(canvas, "Offscreen", new Vector2(700, 0), new Vector2(80, 80));
+        var flag = Make(canvas, "Flag", new Vector2(0, 250), new Vector2(100, 100));
+        flag.color = new Color(1, 1, 1, 0);
+        flag.gameObject.AddComponent<FlagProbe>();
     }
 
     static Image Make(GameObject parent, string name, Vector2 position, Vector2 size)
@@ -91,6 +95,15 @@ public static class FixtureScenes
         public void OnDrag(PointerEventData eventData) { }
 
         public void OnEndDrag(PointerEventData eventData) => PlayerPrefs.SetFloat("DroppedX", eventData.position.X);
+    }
+
+    /// <summary>Turns its invisible image red when F is pressed: something a screenshot must show at once.</summary>
+    public sealed class FlagProbe : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.F)) GetComponent<Image>()!.color = Color.red;
+        }
     }
 
     public enum Mood { Calm, Stormy }

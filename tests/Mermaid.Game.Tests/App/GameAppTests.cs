@@ -13,6 +13,17 @@ public class GameAppTests
     }
 
     [Fact]
+    public void A_script_that_presets_state_needs_a_data_folder_of_its_own()
+    {
+        using var run = new AppRun();
+        string path = run.Script("""{"prefs": {"Coins": 5}, "steps": [{"wait": 0.1}]}""");
+        var error = new StringWriter();
+        int code = Mermaid.App.GameApp.Run(["--headless", "--script", path], TextWriter.Null, error, FixtureScenes.All);
+        Assert.Equal(2, code);
+        Assert.Contains("give it a data folder of its own with --data-dir", error.ToString());
+    }
+
+    [Fact]
     public void A_missing_script_file_exits_2()
     {
         using var run = new AppRun();
@@ -57,6 +68,23 @@ public class GameAppTests
             Assert.True(root.GetProperty(key).GetDouble() >= 0, key);
         Assert.True(root.GetProperty("frame_ms_median").GetDouble() <= root.GetProperty("frame_ms_max").GetDouble());
         Assert.True(root.GetProperty("peak_working_set_bytes").GetInt64() > 0);
+    }
+
+    // The game's information lines are many; the console keeps to what needs a look unless asked for more.
+    [Theory]
+    [InlineData(new string[0], false, true)]
+    [InlineData(new[] { "--log-level", "info" }, true, true)]
+    [InlineData(new[] { "--log-level", "error" }, false, false)]
+    public void The_console_shows_warnings_by_default_and_the_log_file_keeps_everything(string[] level, bool info, bool warning)
+    {
+        using var run = new AppRun();
+        run.Run(FixtureScenes.All, ["--frames", "3", .. level]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(info, run.Error.Contains("built with StartCoins"));
+        Assert.Equal(warning, run.Error.Contains("the fixture warns"));
+        string file = File.ReadAllText(Path.Combine(run.DataDir, "data", "logs", "mermaid.log"));
+        Assert.Contains("built with StartCoins", file);
+        Assert.Contains("the fixture warns", file);
     }
 
     [Fact]

@@ -101,6 +101,19 @@ public class ScenarioRunnerTests
         Assert.DoesNotContain("unreached\"", run.Output.Split("FAILED")[0].Split('\n')[^1]);
     }
 
+    // The dress-up strip shows five items; the sixth lies past the window's right edge until the strip scrolls.
+    [Fact]
+    public void A_dress_up_item_scrolled_off_the_screen_cannot_be_clicked()
+    {
+        using var run = new AppRun();
+        run.Run(null, "--script", run.Script("""
+        {"scene": "DressUp", "steps": [{"wait": 2.5}, {"click": "Canvas/Strips/StripHair/ScrollView/Viewport/Content/Items/Item5"}]}
+        """));
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Items/Item5\"'s centre", run.Output);
+        Assert.Contains("is outside the 1280x720 window", run.Output);
+    }
+
     [Fact]
     public void The_game_quitting_during_a_script_ends_it_with_0_and_says_so()
     {

@@ -1,3 +1,4 @@
+using Mermaid.Engine;
 using Mermaid.Game.Tests.Desktop;
 
 namespace Mermaid.Game.Tests.App;
@@ -27,6 +28,22 @@ public sealed class WindowedAppTests(DisplayFixture display, WindowedReplays rep
         run.RunWindowed(FixtureScenes.All, "--script", script);
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
         Assert.Equal(1280, PngImage.Load(Path.Combine(run.DataDir, "step.png")).Width);
+    }
+
+    // A replay skips drawing most frames; a screenshot must still show what the game holds at that step.
+    [WindowFact]
+    public void A_screenshot_shows_the_game_as_it_is_at_that_step()
+    {
+        Assert.True(display.Available, display.Problem);
+        using var run = new AppRun();
+        string script = run.Script("""
+        {"steps": [{"wait": 0.2}, {"screenshot": "before.png"}, {"key": "F"}, {"screenshot": "after.png"}]}
+        """);
+        run.RunWindowed(FixtureScenes.All, "--script", script);
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        static bool Red(Color32 c) => c.r > 200 && c.g < 60 && c.b < 60;
+        Assert.False(Red(PngImage.Load(Path.Combine(run.DataDir, "before.png"))[640, 110]));
+        Assert.True(Red(PngImage.Load(Path.Combine(run.DataDir, "after.png"))[640, 110]));
     }
 
     [WindowFact]

@@ -22,11 +22,21 @@ public sealed class WindowedReplays : IDisposable
         lock (_lock)
         {
             if (_runs.Count == 0)
-                foreach (var name in ScenarioFilesTests.Names())
+                foreach (var name in ScenarioFilesTests.Names().OrderByDescending(GameSeconds))
                     _runs[name] = Task.Run(() => Replay(name));
             return _runs[file];
         }
     }
+
+    // The longest scripts start first, so the last one to finish is not a long one started late.
+    static double GameSeconds(string file) =>
+        Mermaid.App.Scenarios.ScenarioScript.Load(Path.Combine(ScenarioFilesTests.RepositoryRoot(), "scenarios", file)).Steps
+            .Sum(step => step switch
+            {
+                Mermaid.App.Scenarios.Steps.WaitStep wait => wait.Seconds,
+                Mermaid.App.Scenarios.Steps.DragStep drag => drag.Seconds,
+                _ => 0,
+            });
 
     async Task<Result> Replay(string file)
     {

@@ -158,6 +158,17 @@ public class SpringBackDragTests : HubTest
         Assert.Equal(placed with { Z = 10f }, drag.transform.localPosition);
     }
 
+    [Fact]
+    public void A_home_the_game_sets_itself_is_kept()
+    {
+        var drag = Item<ItemDragScript>();
+        var tray = new Vector3(600f, -300f, 0f);
+        drag.startPosition = tray;
+        DragTo(drag.transform, new Vector3(100f, 100f, 0f));
+        Host.RunSeconds(3);
+        Assert.Equal(tray with { Z = 10f }, drag.transform.localPosition);
+    }
+
     [Theory]
     [InlineData(typeof(ItemDragScript))]
     [InlineData(typeof(DecorationScript))]

@@ -9,18 +9,29 @@ public class ToolSoundTests : CleanUpTest
     static AudioSource SourceOf(string tool) => tool == "Vacuum" ? SoundManager.Instance!.vacum! : SoundManager.Instance!.scissors!;
 
     [Theory]
-    [InlineData(0, "Vacuum")]
-    [InlineData(1, "Scissors")]
-    public void Leaving_the_scene_mid_work_stops_the_tool_sound(int phase, string tool)
+    [InlineData(0, "Vacuum", "scene left")]
+    [InlineData(1, "Scissors", "scene left")]
+    [InlineData(0, "Vacuum", "tool hidden")]
+    [InlineData(1, "Scissors", "tool hidden")]
+    [InlineData(1, "Scissors", "tool destroyed")]
+    public void A_tool_going_away_mid_work_stops_its_sound(int phase, string tool, string how)
     {
         SkipTo(phase);
-        PickUp(Tool(phase, tool));
+        var held = Tool(phase, tool);
+        PickUp(held);
         MoveOnto(phase == 0 ? Stain(0) : Net(0));
         Run(0.5);
-        Assert.True(SourceOf(tool).isPlaying);
-        Open("MainScene");
+        var source = SourceOf(tool);
+        Assert.True(source.isPlaying);
+        switch (how)
+        {
+            case "scene left": Open("MainScene"); break;
+            case "tool hidden": held.SetActive(false); break;
+            default: Mermaid.Engine.Object.Destroy(held); break;
+        }
         Run(0.5);
-        Assert.False(SourceOf(tool).isPlaying);
+        Assert.Same(source, SourceOf(tool));
+        Assert.False(source.isPlaying);
         Assert.False(SoundManager.Instance!.scissors!.loop);
         Backend.PointerUp(Backend.PointerPosition);
     }

@@ -51,6 +51,7 @@ public class XRayScannerTests : CleanUpTest
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     public void A_scan_finds_what_the_animal_swallowed_and_pulling_it_out_cures_the_animal(int index)
     {
         SkipTo(1);

@@ -8,17 +8,6 @@ namespace Mermaid.Game.Tests.Hub;
 /// <summary>The game-screen banner has the bottom strip to itself: nothing a child plays with lies under it.</summary>
 public class BannerPlacementTests : HubTest
 {
-    static Rect ScreenRect(GameObject go)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)go.transform).GetWorldCorners(corners);
-        var canvas = go.GetComponentInParent<Canvas>()!.rootCanvas;
-        var camera = canvas.renderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.worldCamera;
-        var a = RectTransformUtility.WorldToScreenPoint(camera, corners[0]);
-        var b = RectTransformUtility.WorldToScreenPoint(camera, corners[2]);
-        return Rect.MinMaxRect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
-    }
-
     [Theory]
     [InlineData("Decoration", new[] { "Canvas/Footer/FishList", "Canvas/Footer/DecorationList", "Canvas/Footer/TrashBin", "Canvas/Footer/ClearButton",
         "Canvas/MainFishTank/InsideTank", "Canvas/MermaidHolder" })]

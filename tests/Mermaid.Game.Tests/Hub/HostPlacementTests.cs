@@ -38,13 +38,7 @@ public class HostPlacementTests : HubTest
             int clicks = 0;
             button.onClick.AddListener(() => clicks++);
             var world = Vector3.Lerp(Vector3.Lerp(corners[0], corners[3], u), Vector3.Lerp(corners[1], corners[2], u), v);
-            var screen = ToScreen(world);
-            var window = new Vector2(screen.X, Backend.Graphics.Height - screen.Y);
-            Backend.PointerMove(window);
-            Backend.PointerDown(window);
-            Host.Step();
-            Backend.PointerUp(window);
-            Host.Step();
+            TapAtScreen(ToScreen(world));
             Assert.True(clicks > 0, $"a tap at ({u}, {v}) of {control} did not reach it");
             button.onClick.RemoveAllListeners();
             if (SceneName != scene) return;
@@ -53,17 +47,7 @@ public class HostPlacementTests : HubTest
         }
     }
 
-    static Vector2 ToScreen(Vector3 world) => RectTransformUtility.WorldToScreenPoint(
-        Find("Canvas").GetComponent<Canvas>()!.renderMode == RenderMode.ScreenSpaceOverlay ? null : Camera.main, world);
-
-    static Rect ScreenRect(GameObject go)
-    {
-        var corners = new Vector3[4];
-        ((RectTransform)go.transform).GetWorldCorners(corners);
-        var a = ToScreen(corners[0]);
-        var b = ToScreen(corners[2]);
-        return Rect.MinMaxRect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
-    }
+    static Vector2 ToScreen(Vector3 world) => RectTransformUtility.WorldToScreenPoint(CanvasCamera(Find("Canvas")), world);
 
     [Fact]
     public void In_the_aquarium_her_bubble_leaves_every_slot_of_the_tank_free()

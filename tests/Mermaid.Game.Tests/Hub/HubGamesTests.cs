@@ -17,11 +17,7 @@ public class HubGamesTests() : HubTest("MainScene", "LoadingScene")
         StandInMiniGame("Decoration");
         PlayerPrefs.SetInt("Tutorial 2D", 1);
         Open("MainScene");
-        // The analytics check finishes on a worker thread: on a busy machine it can take longer than a few
-        // seconds of game time, so wait for it in real time.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!AnalyticsManager.Ins.isInitialized && clock.Elapsed.TotalSeconds < 30) Host.Step();
-        Assert.True(AnalyticsManager.Ins.isInitialized);
+        Assert.True(RunUntilWorkerDone(() => AnalyticsManager.Ins.isInitialized, 5));
     }
 
     [Fact]

@@ -59,6 +59,23 @@ public abstract class HubTest : GameRunTest
 
     protected int LogCount(string text) => Host.LogLines().Count(e => e.Message.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>The camera that draws <paramref name="go"/>'s canvas: null for an overlay canvas.</summary>
+    protected static Camera? CanvasCamera(GameObject go)
+    {
+        var canvas = go.GetComponentInParent<Canvas>()!.rootCanvas;
+        return canvas.renderMode == RenderMode.ScreenSpaceOverlay ? null : canvas.worldCamera;
+    }
+
+    /// <summary>A UI object's rectangle on the screen, in pixels.</summary>
+    protected static Rect ScreenRect(GameObject go)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((RectTransform)go.transform).GetWorldCorners(corners);
+        var a = RectTransformUtility.WorldToScreenPoint(CanvasCamera(go), corners[0]);
+        var b = RectTransformUtility.WorldToScreenPoint(CanvasCamera(go), corners[2]);
+        return Rect.MinMaxRect(Math.Min(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+    }
+
     protected static bool InState(string path, string state) =>
         Get<Animator>(path).GetCurrentAnimatorStateInfo(0).IsName(state);
 }

@@ -130,6 +130,24 @@ public class MenuManagerTests : HubTest
     }
 
     [Fact]
+    public void A_closed_pop_up_switched_on_again_by_a_game_takes_taps()
+    {
+        OpenMiniGame();
+        var message = Find("Canvas/PopUps/PopUpMessage");
+        Menus.ShowPopUpMessage("Title", "Words");
+        Run(0.6);
+        Menus.ClosePopUpMenu(message);
+        Run(1.5);
+        Menus.EnableObject(message);
+        message.transform.GetChild(1).GetComponent<CanvasGroup>()!.alpha = 1f;
+        int presses = 0;
+        var ok = Get<Button>("Canvas/PopUps/PopUpMessage/AnimationHolder/Body/ButtonsHolder/ButtonOk");
+        ok.onClick.AddListener(() => presses++);
+        TapOn(ok.gameObject);
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
     public void The_banner_shows_while_playing_and_the_win_screen_takes_it_away()
     {
         var holder = new GameObject("AdsManager");

@@ -56,8 +56,7 @@ public sealed class StartSceneTests : ServiceTest
 
         Tap(ButtonAt("Canvas", "PrivacyPanel/Panel/AgreeButton"));
         Assert.True(Host.RunUntil(() => AdNetwork.Runner.IsShowingConsent, 3), "the consent form was not shown");
-        Host.RunSeconds(2);
-        Assert.True(AnalyticsService.collectionEnabled);
+        Assert.True(RunUntilWorkerDone(() => AnalyticsService.collectionEnabled, 2), "analytics collection did not start");
         Assert.False(AdNetwork.isInitialized);
         Assert.Null(AdsManager.Ins.adInterstitial);
 

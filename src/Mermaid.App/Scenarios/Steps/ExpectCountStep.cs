@@ -41,7 +41,7 @@ public sealed class ExpectCountStep : MemberCheckStep
         };
     }
 
-    public override string Describe() => $"expectCount {Path} {(ActiveOnly ? "activeChildren" : "children")} {Expected}";
+    public override string Describe() => $"expectCount {Path} {(ActiveOnly ? "activeChildren" : "children")} {Expected}{Waiting}";
 
     protected override string Subject => $"the number of {(ActiveOnly ? "active " : "")}children of \"{Path}\"";
 

@@ -37,7 +37,7 @@ public sealed class ExpectFieldStep : MemberCheckStep
         };
     }
 
-    public override string Describe() => $"expectField {Path} {Component}.{Member} {Expected}";
+    public override string Describe() => $"expectField {Path} {Component}.{Member} {Expected}{Waiting}";
 
     protected override string Subject => $"{Component}.{Member} on \"{Path}\"";
 

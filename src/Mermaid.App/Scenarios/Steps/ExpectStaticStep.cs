@@ -32,11 +32,14 @@ public sealed class ExpectStaticStep : MemberCheckStep
         };
     }
 
-    public override string Describe() => $"expectStatic {TypeName}.{Member} {Expected}";
+    public override string Describe() => $"expectStatic {TypeName}.{Member} {Expected}{Waiting}";
 
     protected override string Subject => $"{TypeName}.{Member}";
 
-    protected override object? ReadValue(ScenarioContext context) => MemberReader.Read(FindType(), null, Member);
+    Type? _type;
+
+    // Looked up once: a waiting check reads the member every frame, and the game's types do not change.
+    protected override object? ReadValue(ScenarioContext context) => MemberReader.Read(_type ??= FindType(), null, Member);
 
     Type FindType()
     {

@@ -29,6 +29,9 @@ public abstract class MemberCheckStep : TimedWaitStep
         return (expected, timeout);
     }
 
+    /// <summary>" (timeout 5 s)" for a check that waits, for the step's description.</summary>
+    protected string Waiting => Timeout > 0 ? $" (timeout {Timeout:0.###} s)" : "";
+
     protected static string Required(StepArgs args, string? value, string key) =>
         value ?? throw args.Bad($"\"{args.Kind}\" needs \"{key}\"");
 

@@ -21,7 +21,7 @@ public sealed class AIsetC : Behaviour
     CharacterController? _controller;
     Level.StatusC? _status;
     Vector3 _home;
-    float _nextAttack, _flinch;
+    float _nextAttack, _flinch, _nextLook;
     Vector3 _flinchDirection;
 
     protected override void Start()
@@ -78,8 +78,11 @@ public sealed class AIsetC : Behaviour
         }
     }
 
+    // Looking for the player walks the scene, so a creature without a target looks twice a second.
     void FindPlayer()
     {
+        if (Time.time < _nextLook) return;
+        _nextLook = Time.time + 0.5f + Random.Range(0f, 0.1f);
         var player = GameObject.FindWithTag("Player");
         if (player is not null && player && Vector3.Distance(player.transform.position, transform.position) <= detectRange)
             followTarget = player.transform;

@@ -8,7 +8,7 @@ namespace Mermaid.Game.Adventure.Base;
 /// (<see cref="targetBody"/>) to face the way it looks, so the player swims where the camera points.
 /// "Horizontal" and "Mouse X" turn it, "Mouse Y" tilts it, "Mouse ScrollWheel" zooms. With
 /// <see cref="lockOn"/> it holds the aim rotation instead. It never dips below the seabed or through a
-/// solid object between it and the target.
+/// solid object between it and the target. A <see cref="CameraShake"/> on the camera adds its jolt.
 /// </summary>
 public sealed class ARPGcameraC : Behaviour
 {
@@ -36,9 +36,11 @@ public sealed class ARPGcameraC : Behaviour
     public bool sprinting;
 
     float _pullBack;
+    CameraShake? _shake;
 
     protected override void Start()
     {
+        _shake = GetComponent<CameraShake>();
         if (target is not null && target) yaw = target.eulerAngles.Y;
         Snap();
     }
@@ -61,11 +63,10 @@ public sealed class ARPGcameraC : Behaviour
 
     void Steer(float dt)
     {
-        if (!lockOn)
-        {
-            yaw += TouchInput.GetAxis("Horizontal") * turnSpeed * dt + TouchInput.GetAxis("Mouse X") * mouseSpeed;
-            pitch = Math.Clamp(pitch - TouchInput.GetAxis("Mouse Y") * mouseSpeed, minPitch, maxPitch);
-        }
+        yaw += TouchInput.GetAxis("Horizontal") * turnSpeed * dt + TouchInput.GetAxis("Mouse X") * mouseSpeed;
+        pitch = Math.Clamp(pitch - TouchInput.GetAxis("Mouse Y") * mouseSpeed, minPitch, maxPitch);
+        // Locked on, the aim turns with the same controls and the camera keeps to it.
+        if (lockOn) aimRotation = Quat.Euler(pitch, yaw, 0f);
         distance = Math.Clamp(distance - TouchInput.GetAxis("Mouse ScrollWheel") * zoomSpeed, minDistance, maxDistance);
         _pullBack += ((sprinting ? sprintPullBack : 0f) - _pullBack) * MathF.Min(1f, 3f * dt);
         var body = targetBody is not null && targetBody ? targetBody : target!;
@@ -85,5 +86,6 @@ public sealed class ARPGcameraC : Behaviour
         if (groundHeight is not null) position.Y = MathF.Max(position.Y, groundHeight(position.X, position.Z) + groundClearance);
         transform.position = position;
         transform.LookAt(focus);
+        if (_shake is not null) transform.position += _shake.Offset;
     }
 }

@@ -19,6 +19,9 @@ public sealed class StandInAttack : Behaviour
     public GameObject? popup;
     public ShowEnemyHealthC? enemyHealth;
 
+    /// <summary>True for the moment of a strike (movement aids leave her be meanwhile).</summary>
+    public bool isAttacking => Time.time < _ready - delay * 0.5f;
+
     readonly Collider[] _hits = new Collider[32];
     readonly List<Object> _struck = new();
     StatusC? _self;

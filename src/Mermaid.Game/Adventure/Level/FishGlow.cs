@@ -1,6 +1,6 @@
 namespace Mermaid.Game.Adventure.Level;
 
-/// <summary>The glow around a fish of an eating level; eating it puts the light out.</summary>
+/// <summary>The glow of a fish of an eating level (its parts' light); eating it puts the light out.</summary>
 public sealed class FishGlow : Behaviour
 {
     public GameObject? glow;
@@ -8,5 +8,6 @@ public sealed class FishGlow : Behaviour
     public void Hide()
     {
         if (glow is not null && glow) glow.SetActive(false);
+        foreach (var part in GetComponentsInChildren<MeshRenderer>()) part.sharedMaterial.emission = Color.clear;
     }
 }

@@ -230,10 +230,14 @@ public sealed class GamePlay : Behaviour
         qm.CheckQuestProgress();
     }
 
+    // The close-up of a bite. Coming out of it once the level has ended (won or failed) leaves the cameras
+    // and the map as the ending set them: the win's own close-up stays, the map stays away.
     void CloseUp(bool on)
     {
         var qm = questManager is not null && questManager ? questManager : QuestManager.ins;
         if (mainCanvas is not null && mainCanvas) mainCanvas.SetActive(!on);
+        bool ended = qm is not null && qm && (qm.temp || qm.isCompleted || qm.Failed);
+        if (!on && ended) return;
         if (qm is not null && qm)
         {
             if (qm.mapPnl is not null && qm.mapPnl && (on || qm.OkPressed)) qm.mapPnl.SetActive(!on);

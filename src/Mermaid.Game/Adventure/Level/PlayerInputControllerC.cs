@@ -1,4 +1,5 @@
 using System.Collections;
+using Mermaid.Game.Adventure.Base;
 using Mermaid.Game.Platform;
 
 namespace Mermaid.Game.Adventure.Level;
@@ -6,7 +7,7 @@ namespace Mermaid.Game.Adventure.Level;
 /// <summary>
 /// Chooses the swimming speed (walk, or sprint in run mode with a clear forward or backward push) and keeps
 /// the stamina: recovery starts <see cref="staminaRecover"/> s after it is switched on and then adds 1 every
-/// 0.02 s until full; the drain routine (<see cref="Dasher"/>) takes 1 every <see cref="useStamina"/> s while
+/// 0.02 s of game time until full; the drain routine (<see cref="Dasher"/>) takes 1 every <see cref="useStamina"/> s while
 /// sprinting.
 /// </summary>
 public sealed class PlayerInputControllerC : Behaviour
@@ -41,8 +42,11 @@ public sealed class PlayerInputControllerC : Behaviour
     public UnderwaterControllerC? swimController;
     public CharacterController? controller;
 
+    ARPGcameraC? _camera;
+
     protected override void Start()
     {
+        _camera = Camera.main is { } main && main ? main.GetComponent<ARPGcameraC>() : null;
         controller = GetComponent<CharacterController>();
         swimController = GetComponent<UnderwaterControllerC>();
         stamina = maxStamina;
@@ -50,11 +54,7 @@ public sealed class PlayerInputControllerC : Behaviour
 
     protected override void Update()
     {
-        if (recover && !sprint && !dodging)
-        {
-            if (recoverStamina < staminaRecover) recoverStamina += Time.deltaTime;
-            else StaminaRecovery();
-        }
+        if (recover && !sprint && !dodging) Recover(Time.deltaTime);
         ChooseSpeed();
     }
 
@@ -71,11 +71,27 @@ public sealed class PlayerInputControllerC : Behaviour
         if (!PlayerAnimationC.isRunning)
         {
             swimController.swimSpeed = walkSpeed;
+            if (_camera is not null && _camera) _camera.sprinting = false;
             return;
         }
         swimController.swimSpeed = walkBackSpeed;
         float v = TouchInput.GetAxis("Vertical");
         swimController.swimSpeed = v >= 0.5f || v <= -0.5f ? sprintSpeed : walkSpeed;
+        // A sprint pulls the camera back a little.
+        if (_camera is not null && _camera) _camera.sprinting = swimController.swimSpeed == sprintSpeed;
+    }
+
+    // The wait and the ticks run on game time, not on frames: the first tick comes staminaRecover seconds
+    // after recovery began and the next every 0.02 s, at any frame rate (several in one long frame).
+    void Recover(float dt)
+    {
+        recoverStamina += dt;
+        while (recover && recoverStamina >= staminaRecover)
+        {
+            float over = recoverStamina - staminaRecover;
+            StaminaRecovery();
+            if (recover) recoverStamina += over;
+        }
     }
 
     /// <summary>One recovery tick.</summary>

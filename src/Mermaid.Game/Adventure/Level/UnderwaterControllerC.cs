@@ -76,7 +76,9 @@ public sealed class UnderwaterControllerC : Behaviour
         if (Time.timeScale == 0f) return;
         swimUp = TouchInput.GetKey(KeyCode.U) ? 2f : TouchInput.GetKey(KeyCode.I) ? -2f : 0f;
         float vertical = TouchInput.GetAxis("Vertical"), horizontal = TouchInput.GetAxis("Horizontal");
-        var d = SwimDirection(swimUp, vertical);
+        // An obstacle ahead (the obstruction detector takes the motor's control) stops the forward push only.
+        float push = motor is not null && !motor.canControl && vertical > 0f ? 0f : vertical;
+        var d = SwimDirection(swimUp, push);
         if (d != Vector3.Zero && controller is not null && controller && controller.enabled)
             controller.Move(Vector3.Transform(d, transform.rotation) * (swimSpeed * Time.deltaTime));
         Animate(horizontal, vertical);

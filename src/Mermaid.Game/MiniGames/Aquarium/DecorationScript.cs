@@ -18,6 +18,7 @@ public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerU
     public bool returnToStartPosition;
     public bool returningToStartPosition;
     [SerializeField] bool dragEnabled = true;
+    Vector3 recordedHome;
 
     public bool draggingEnabled
     {
@@ -31,7 +32,7 @@ public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerU
 
     protected override void Awake()
     {
-        startPosition = transform.localPosition;
+        startPosition = recordedHome = transform.localPosition;
         isHoldingItem = false;
         returningToStartPosition = false;
     }
@@ -41,7 +42,7 @@ public sealed class DecorationScript : Behaviour, IPointerDownHandler, IPointerU
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!dragEnabled) return;
-        if (!isHoldingItem && !returningToStartPosition) startPosition = transform.localPosition;
+        if (!isHoldingItem && !returningToStartPosition) DragPointer.RehomeAtRest(transform, ref startPosition, ref recordedHome);
         isHoldingItem = true;
         if (scaleWhenGrabbed) transform.localScale = scaleVector;
     }

@@ -83,6 +83,17 @@ public static class DragPointer
     static Scene limitChecked;
 
     /// <summary>
+    /// Called as a drag of a resting spring-back item starts: its home becomes where it rests now, so an item
+    /// its game created and then placed (or moved later) springs back to that place. A start position the
+    /// game set itself (it differs from the last one recorded here) is kept.
+    /// </summary>
+    public static void RehomeAtRest(Transform item, ref Vector3 startPosition, ref Vector3 recordedHome)
+    {
+        if (startPosition != recordedHome) return;
+        startPosition = recordedHome = item.localPosition;
+    }
+
+    /// <summary>
     /// One frame of the glide back to <paramref name="start"/> at the resting depth, slower than the follow;
     /// true (and snapped into place) once it is close enough to count as home.
     /// </summary>

@@ -33,6 +33,7 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     public bool returnToStartPosition;
     public bool returningToStartPosition;
     [SerializeField] bool dragEnabled = true;
+    Vector3 recordedHome;
 
     public bool draggingEnabled
     {
@@ -46,7 +47,7 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
 
     protected override void Awake()
     {
-        startPosition = transform.localPosition;
+        startPosition = recordedHome = transform.localPosition;
         originalScale = transform.localScale;
         isHoldingItem = false;
         returningToStartPosition = false;
@@ -55,14 +56,14 @@ public sealed class ItemDragScript : Behaviour, IPointerDownHandler, IPointerUpH
     protected override void Start()
     {
         DragPointer.CheckScene(this, needsTopLimit: true);
-        // Placed by its creator after it woke: that is where it lives.
+        // Sized by its creator after it woke: that is the size it comes back to.
         if (!isHoldingItem && !returningToStartPosition) originalScale = transform.localScale;
     }
 
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!dragEnabled) return;
-        if (!isHoldingItem && !returningToStartPosition) startPosition = transform.localPosition;
+        if (!isHoldingItem && !returningToStartPosition) DragPointer.RehomeAtRest(transform, ref startPosition, ref recordedHome);
         topLimit = DragPointer.TopLimit(transform);
         isHoldingItem = true;
         if (scaleWhenGrabbed) transform.localScale = scaleVector;

@@ -43,6 +43,9 @@ public sealed class Menu : Behaviour
         }
     }
 
+    // However a menu is shown again (opened, or just switched on by a game), it takes taps again.
+    protected override void OnEnable() => SetTakesInput(true);
+
     void SetTakesInput(bool on)
     {
         if (!Live.Is(inputGate)) return;

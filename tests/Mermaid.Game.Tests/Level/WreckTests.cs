@@ -1,0 +1,57 @@
+using Mermaid.Engine;
+using Mermaid.Game.Adventure.Combat;
+
+namespace Mermaid.Game.Tests.Level;
+
+/// <summary>What a wreck counts and pays: cages, marked vehicles, the jet-ski levels.</summary>
+public sealed class WreckTests : LevelTest
+{
+    static VehicleHealth[] Wrecks => Qm.currentLevel!.GetComponentsInChildren<VehicleHealth>(true);
+
+    [Fact]
+    public void Breaking_the_cage_frees_the_friend_in_the_level_she_sees_and_counts_once()
+    {
+        Play(2);
+        var cage = Wrecks.Single(w => w.CompareTag("Building"));
+        var friend = Qm.currentLevel!.transform.GetChild(0).GetComponent<FollowPlayer>()!;
+        Assert.False(friend.enabled);
+        cage.TakeHit(cage.Health);
+        cage.TakeHit(10);
+        Assert.Equal(1, Qm.objectDestroyed);
+        Assert.True(friend.enabled);
+        Assert.False(Qm.Quest[1].Level!.transform.GetChild(0).GetComponent<FollowPlayer>()!.enabled);
+        Assert.Equal(150, Qm.currentScore);
+    }
+
+    [Theory]
+    [InlineData(13, "Jet_Ski", 1)]
+    [InlineData(13, "Boat", 0)]
+    [InlineData(18, "Jet_Ski", 1)]
+    [InlineData(11, "Boat", 1)]
+    public void A_vehicle_counts_with_its_marker_or_as_a_jet_ski_on_the_jet_ski_levels(int level, string name, int counted)
+    {
+        Play(level);
+        var wreck = Wrecks.First(w => w.name == name);
+        int score = Qm.currentScore;
+        wreck.TakeHit(wreck.Health);
+        Assert.Equal(counted, Qm.objectDestroyed);
+        Assert.Equal(score + 100, Qm.currentScore);
+        Host.RunSeconds(1.5);
+        Assert.False(wreck);
+    }
+
+    [Fact]
+    public void A_building_broken_on_level_6_pays_but_does_not_count()
+    {
+        Play(6);
+        var building = new GameObject("Building") { tag = "Building" };
+        building.transform.SetParent(Qm.currentLevel!.transform);
+        var health = building.AddComponent<VehicleHealth>();
+        health.Health = 10;
+        health.RewardPoints = 70;
+        Host.Step();
+        health.TakeHit(10);
+        Assert.Equal(0, Qm.objectDestroyed);
+        Assert.Equal(70, Qm.currentScore);
+    }
+}
