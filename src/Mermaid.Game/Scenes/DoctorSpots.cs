@@ -30,6 +30,7 @@ public static class DoctorSpots
         graphics.raycastTarget = false;
         graphics.preserveAspect = true;
         Animate(graphics.gameObject, DoctorAnimations.Spot(name, sound));
+        if (sound is not null) graphics.gameObject.AddComponent<Mermaid.Game.MiniGames.Hub.AnimEvents>();
         if (kind == WoundKind.Cut)
         {
             graphics.enabled = false;

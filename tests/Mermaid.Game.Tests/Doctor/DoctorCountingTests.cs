@@ -28,6 +28,7 @@ public class DoctorCountingTests : DoctorTest
         Assert.Equal(done, Active(DoneButton));
         Assert.Equal(next, Active(NextPatient));
         if (road != "bubble game") Assert.False(Active(DoctorTutorial.ScenePath), "the hint hand stays after the patient is done");
+        Assert.DoesNotContain(Host.LogLines(), l => l.Level >= LogLevel.Warning);
     }
 
     void FinishOneTool(string road)
@@ -136,6 +137,7 @@ public class DoctorCountingTests : DoctorTest
         }
         Run(1.5);
         Assert.Equal(1, Counter);
+        Assert.DoesNotContain(Host.LogLines(), l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]
