@@ -34,6 +34,29 @@ public sealed class AttackControllerTests : CombatTest
         Assert.False(Qm.pauseTime);
     }
 
+    [Fact]
+    public void The_back_key_on_the_refill_offer_closes_it_instead_of_pausing()
+    {
+        Fight(6);
+        Attacks.MagicAttack(0);
+        Host.RunSeconds(1);
+        Attacks.MagicAttack(0);
+        Host.RunSeconds(1);
+        Attacks.MagicAttack(0);
+        Assert.True(Active("Panels/WatchVideoPnl"));
+
+        Backend.PressKey(KeyCode.Escape);
+        Host.Step();
+        Host.Step();
+
+        Assert.False(Active("Panels/WatchVideoPnl"));
+        Assert.False(Active("Panels/PausePanel"));
+        Assert.True(Active("Canvas/GameBtns"));
+        Assert.True(Find("Player").CompareTag("Player"));
+        Assert.False(Qm.pauseTime);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Theory]
     [InlineData(0, false, true)]
     [InlineData(0, true, false)]

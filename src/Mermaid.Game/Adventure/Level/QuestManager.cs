@@ -494,6 +494,13 @@ public sealed class QuestManager : Behaviour
 
     bool OfferShown => Shown(RevivePanel) || Shown(ResetTimePnl);
 
+    // The special attack's refill offer stands over the running level like a pop-up.
+    static bool RefillOfferShown(out Combat.AttackTriggerC attacks)
+    {
+        attacks = Combat.AttackTriggerC.ins!;
+        return attacks is not null && attacks && Shown(attacks.watchVideoPnl);
+    }
+
     // The back key closes the topmost panel first: an offer is declined, the pause panel resumes, an end
     // panel leaves the way its main button does; with none open, a running level pauses.
     void BackKey()
@@ -502,6 +509,7 @@ public sealed class QuestManager : Behaviour
         if (Shown(TutorialPnl) || inCutScene) return;
         if (Shown(pausePanel)) Resume();
         else if (OfferShown) QuestFail();
+        else if (RefillOfferShown(out var attacks)) attacks.CloseVideoOffer();
         else if (Shown(FailurePanel)) PausetoHome();
         else if (Shown(SuccessPanel)) NextQuest();
         else if (Shown(QuestEndPanel)) GotoHome();
