@@ -64,11 +64,7 @@ static class HiddenObjectPainter
 
     static void Key(SKCanvas c)
     {
-        using var bow = Ink.Build(b =>
-        {
-            b.AddCircle(34, 64, 24, SKPathDirection.Clockwise);
-            b.AddCircle(34, 64, 11, SKPathDirection.CounterClockwise);
-        });
+        using var bow = Ink.Ring(34, 64, 24, 11);
         Ink.Shape(c, bow, Palette.Gold, Line);
         using var shaft = Ink.RoundRect(54, 57, 62, 14, 5);
         Ink.Shape(c, shaft, Palette.Gold, Line);
@@ -160,11 +156,7 @@ static class HiddenObjectPainter
 
     static void Anchor(SKCanvas c)
     {
-        using var ring = Ink.Build(b =>
-        {
-            b.AddCircle(64, 22, 12, SKPathDirection.Clockwise);
-            b.AddCircle(64, 22, 5, SKPathDirection.CounterClockwise);
-        });
+        using var ring = Ink.Ring(64, 22, 12, 5);
         Ink.Shape(c, ring, Palette.Stone, Line);
         using var shank = Ink.RoundRect(57, 32, 14, 78, 5);
         Ink.Shape(c, shank, Palette.Stone, Line);
@@ -229,11 +221,7 @@ static class HiddenObjectPainter
 
     static void Cup(SKCanvas c)
     {
-        using var handle = Ink.Build(b =>
-        {
-            b.AddCircle(98, 62, 18, SKPathDirection.Clockwise);
-            b.AddCircle(98, 62, 9, SKPathDirection.CounterClockwise);
-        });
+        using var handle = Ink.Ring(98, 62, 18, 9);
         Ink.Shape(c, handle, Palette.Sky, Line);
         using var cup = Ink.Build(b => { b.MoveTo(18, 36); b.LineTo(96, 36); b.QuadTo(94, 100, 57, 104); b.QuadTo(20, 100, 18, 36); b.Close(); });
         Ink.Shape(c, cup, Palette.Sky, Line);

@@ -77,6 +77,13 @@ static class Ink
 
     public static SKPath Circle(float x, float y, float r) => Build(b => b.AddCircle(x, y, r, SKPathDirection.Clockwise));
 
+    /// <summary>A circle with a round hole in the middle (a key's bow, a ring, a handle).</summary>
+    public static SKPath Ring(float x, float y, float r, float hole) => Build(b =>
+    {
+        b.AddCircle(x, y, r, SKPathDirection.Clockwise);
+        b.AddCircle(x, y, hole, SKPathDirection.CounterClockwise);
+    });
+
     public static SKPath Oval(float x, float y, float rx, float ry) =>
         Build(b => b.AddOval(new SKRect(x - rx, y - ry, x + rx, y + ry), SKPathDirection.Clockwise));
 
