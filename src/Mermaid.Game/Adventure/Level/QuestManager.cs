@@ -495,9 +495,9 @@ public sealed class QuestManager : Behaviour
     bool OfferShown => Shown(RevivePanel) || Shown(ResetTimePnl);
 
     // The special attack's refill offer stands over the running level like a pop-up.
-    static bool RefillOfferShown(out Combat.AttackTriggerC attacks)
+    static bool RefillOfferShown([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Combat.AttackTriggerC? attacks)
     {
-        attacks = Combat.AttackTriggerC.ins!;
+        attacks = Combat.AttackTriggerC.ins;
         return attacks is not null && attacks && Shown(attacks.watchVideoPnl);
     }
 
