@@ -46,9 +46,12 @@ public sealed class FollowPlayer : Behaviour
         followState = d > startFollowDistance ? 3 : d <= masterDistance ? 2 : followState;
         if (animator is not null && animator) animator.SetBool("run", followState == 3);
         if (followState != 3 || d < 1e-3f) return;
-        var step = to / d * MathF.Min(speed * dt, d - masterDistance);
+        float gap = d - masterDistance;
+        var step = to / d * MathF.Min(speed * dt, gap);
         if (_controller is not null && _controller && _controller.enabled) _controller.Move(step);
         else transform.position += step;
+        // The last step ends at her side, not inside it, so the distance never drops below it: arriving is the stop.
+        if (speed * dt >= gap) followState = 2;
         transform.rotation = Quaternion.Slerp(transform.rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z)), MathF.Min(1f, 6f * dt));
     }
 }
