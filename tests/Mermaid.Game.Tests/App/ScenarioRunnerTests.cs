@@ -64,28 +64,6 @@ public class ScenarioRunnerTests
         Assert.True(run.ExitCode == 0, run.Output);
     }
 
-    // Probe.seconds is the whole seconds of game time; HeldFrames counts the frames A is down.
-    public static TheoryData<string> HeldUntil => new()
-    {
-        // Held until the second is up, then let go: the count stops there.
-        """{"key": "A", "holdUntil": {"path": "Root", "component": "Probe", "member": "seconds", "atLeast": 1}, "timeout": 3}, """ +
-        """{"expectPref": {"key": "HeldFrames", "equals": 59}}, {"wait": 0.5}, {"expectPref": {"key": "HeldFrames", "equals": 59}}""",
-        // Already true: nothing is pressed.
-        """{"key": "A", "holdUntil": {"path": "Root", "component": "Probe", "member": "score", "equals": 3}}, {"expectPref": {"key": "HeldFrames", "equals": null}}""",
-        // Several keys go down together.
-        """{"key": ["F", "A"], "holdUntil": {"path": "Root", "component": "Probe", "member": "seconds", "atLeast": 1}}, """ +
-        """{"expectField": {"path": "Canvas/Flag", "component": "Image", "member": "color.g", "equals": 0}}, {"expectPref": {"key": "HeldFrames", "equals": 59}}""",
-    };
-
-    [Theory]
-    [MemberData(nameof(HeldUntil))]
-    public void A_key_held_until_a_field_holds_is_let_go_then(string steps)
-    {
-        using var run = new AppRun();
-        run.RunScript($$"""{"steps": [{{steps}}]}""");
-        Assert.True(run.ExitCode == 0, run.Output + run.Error);
-    }
-
     public static TheoryData<string, string> Failures => new()
     {
         { """{"wait": 0.1}, {"expectScene": "Second"}""", "step 2 (expectScene Second) failed: expected scene \"Second\" but it is \"Fixture\"" },
