@@ -71,6 +71,42 @@ public sealed class SpawnerTests : CombatTest
         Assert.Null(GameObject.Find("Respawn"));
     }
 
+    [Theory]
+    [InlineData(false, 2, 2)]     // in order, one per period
+    [InlineData(false, 40, 5)]
+    [InlineData(true, 40, 3)]     // at random: three at most
+    public void Hidden_creatures_wake_one_per_period(bool random, int periods, int awake)
+    {
+        Fight(3);
+        var hidden = Enumerable.Range(0, 5).Select(i => new GameObject("Hidden" + i)).ToArray();
+        foreach (var h in hidden) h.SetActive(false);
+        var waker = new GameObject("Waker").AddComponent<ActiveEnemyAfterTime>();
+        waker.Activetime = 0.1f;
+        waker.RandomEnemy = random;
+        waker.Enemy = hidden;
+        Host.RunSeconds(periods * 0.1 + 0.05);
+        Assert.Equal(awake, hidden.Count(h => h.activeSelf));
+        if (!random) Assert.All(hidden.Take(awake), h => Assert.True(h.activeSelf));
+    }
+
+    [Fact]
+    public void A_burst_lands_five_creatures_out_in_plus_x_and_z_and_never_the_last_kind()
+    {
+        Fight(3);
+        var from = Me.position;
+        var burst = new GameObject("Burst").AddComponent<EnemySpawnerScript>();
+        burst.enemyToSpawn = [new EnemyData { Enemies = [Critter("KindA"), Critter("KindB"), Critter("KindC")], Radius = 70f, delay = 0.1f }];
+        Host.RunSeconds(1);
+        var made = new[] { "KindA", "KindB", "KindC" }.SelectMany(t => GameObject.FindGameObjectsWithTag(t)).ToArray();
+        Assert.Equal(5, made.Length);
+        Assert.DoesNotContain(made, m => m.CompareTag("KindC"));
+        Assert.All(made, m =>
+        {
+            Assert.InRange(m.transform.position.X - from.X, 50f, 70f);
+            Assert.InRange(m.transform.position.Z - from.Z, 50f, 70f);
+        });
+    }
+
     [Fact]
     public void The_free_sea_stays_within_its_limits_for_five_minutes()
     {

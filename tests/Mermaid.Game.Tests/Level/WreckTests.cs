@@ -14,9 +14,15 @@ public sealed class WreckTests : LevelTest
         Play(2);
         var cage = Wrecks.Single(w => w.CompareTag("Building"));
         var friend = Qm.currentLevel!.transform.GetChild(0).GetComponent<FollowPlayer>()!;
+        var marker = cage.PointingTarget!;
         Assert.False(friend.enabled);
+        Host.Step();
         cage.TakeHit(cage.Health);
         cage.TakeHit(10);
+        Host.Step();
+        // The marker goes at once, but its breaking sound plays on to its end.
+        Assert.False(marker);
+        Assert.Contains(Mermaid.Engine.Object.FindObjectsOfType<AudioSource>(), s => s.isPlaying && s.clip == cage.source!.clip);
         Assert.Equal(1, Qm.objectDestroyed);
         Assert.True(friend.enabled);
         Assert.False(Qm.Quest[1].Level!.transform.GetChild(0).GetComponent<FollowPlayer>()!.enabled);
@@ -53,5 +59,32 @@ public sealed class WreckTests : LevelTest
         health.TakeHit(10);
         Assert.Equal(0, Qm.objectDestroyed);
         Assert.Equal(70, Qm.currentScore);
+    }
+
+    [Fact]
+    public void A_wrecked_vehicle_pays_once_and_stops_wandering()
+    {
+        Play(1, freeMode: true);
+        Her.maxExp = 100000;
+        var cutter = new GameObject("Cutter") { tag = "Vehicle" };
+        cutter.transform.position = Find("Player").transform.position + new System.Numerics.Vector3(0, 0, 8);
+        var wanderer = cutter.AddComponent<MyPatrollingAIScript>();
+        var drift = cutter.AddComponent<Mermaid.Game.Adventure.Base.PatrollingAiC>();
+        cutter.AddComponent<DestroyObjectC>().enabled = false;
+        var health = cutter.AddComponent<VehicleHealth>();
+        health.Health = 30;
+        Host.Step();
+        int score = Qm.currentScore, exp = Her.exp;
+        health.TakeHit(30);
+        health.TakeHit(30);
+        Assert.Equal(score + 100, Qm.currentScore);
+        Assert.InRange(Her.exp - exp, 50, 119);
+        Assert.False(wanderer.enabled);
+        Assert.False(drift.enabled);
+        var at = cutter.transform.position;
+        Host.RunSeconds(0.5);
+        Assert.Equal(at, cutter.transform.position);
+        Host.RunSeconds(1);
+        Assert.False(cutter);
     }
 }
