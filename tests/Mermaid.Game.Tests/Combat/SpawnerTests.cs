@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mermaid.Engine;
 using Mermaid.Game.Adventure.Combat;
+using Mermaid.Game.Adventure.Level;
 
 namespace Mermaid.Game.Tests.Combat;
 
@@ -105,6 +106,20 @@ public sealed class SpawnerTests : CombatTest
             Assert.InRange(m.transform.position.X - from.X, 50f, 70f);
             Assert.InRange(m.transform.position.Z - from.Z, 50f, 70f);
         });
+    }
+
+    [Fact]
+    public void Creatures_killed_inside_the_volume_are_made_again()
+    {
+        PlayerPrefs.SetInt("Tutorial", 1);
+        Play(1, freeMode: true);
+        Host.Step();
+        var system = Mermaid.Engine.Object.FindObjectsOfType<SpawnSystem>().Single();
+        Assert.True(Host.RunUntil(() => !system.isSpawning, 60), "the first run never ended");
+        var box = system.GetComponent<BoxCollider>()!.bounds;
+        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy"))
+            if (box.Contains(enemy.transform.position) && enemy.GetComponent<StatusC>() is { } status) status.Death();
+        Assert.True(Host.RunUntil(() => system.isSpawning, 3), "the kills started no new run");
     }
 
     [Fact]
