@@ -166,6 +166,44 @@ public sealed class CreatureTests : CombatTest
     }
 
     [Theory]
+    [InlineData(30, "SpiderQueen")]
+    [InlineData(35, "Dino")]
+    public void A_boss_shows_its_health_and_every_hit_its_number(int level, string name)
+    {
+        Fight(level);
+        var boss = Qm.currentLevel!.GetComponentsInChildren<StatusC>().Single(s => s.characterName == name);
+        boss.GetComponent<AiSwimC>()!.enabled = false;
+        var display = Mermaid.Engine.Object.FindObjectsOfType<ShowEnemyHealthC>().Single();
+        Me.position = boss.transform.position - Me.forward * 2f;
+        Backend.HoldKey(KeyCode.J);
+        int hits = 0;
+        for (int frame = 0; frame < 240 && !boss.dead; frame++)
+        {
+            int before = boss.health;
+            var shown = Mermaid.Engine.Object.FindObjectsOfType<DamagePopupC>().ToHashSet();
+            Host.Step();
+            if (boss.health >= before) continue;
+            hits++;
+            // The number is the hit's damage; the last one may be more than the health it had left.
+            var fresh = Mermaid.Engine.Object.FindObjectsOfType<DamagePopupC>().Where(p => !shown.Contains(p) && p.color == new Color(1f, 0.9f, 0.3f)).ToArray();
+            int number = int.Parse(Assert.Single(fresh).damage, System.Globalization.CultureInfo.InvariantCulture);
+            if (boss.dead)
+            {
+                Assert.True(number >= before, $"{number} for a last hit on {before}");
+                break;
+            }
+            Assert.Equal(before - boss.health, number);
+            Assert.True(display.border!.activeSelf);
+            Assert.Equal(name, display.enemyName!.text);
+            Assert.Equal(boss.health / (float)boss.maxHealth, display.hpBar!.fillAmount, 3);
+        }
+        Host.Step();
+        Assert.False(display.border!.activeSelf);
+        Backend.ReleaseKey(KeyCode.J);
+        Assert.True(boss.dead, $"the boss survived {hits} hits");
+    }
+
+    [Theory]
     [InlineData(1.5f, false, 2)]   // within the start distance: it stays idle
     [InlineData(2f, false, 3)]     // from 2 m it follows...
     [InlineData(55f, false, 3)]    // ... however far behind it was left

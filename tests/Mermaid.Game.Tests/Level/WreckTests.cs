@@ -62,7 +62,7 @@ public sealed class WreckTests : LevelTest
     }
 
     [Fact]
-    public void A_wrecked_vehicle_pays_once_and_stops_wandering()
+    public void A_wrecked_vehicle_pays_and_counts_once_takes_its_riders_and_stops_wandering()
     {
         Play(1, freeMode: true);
         Her.maxExp = 100000;
@@ -71,16 +71,26 @@ public sealed class WreckTests : LevelTest
         var wanderer = cutter.AddComponent<MyPatrollingAIScript>();
         var drift = cutter.AddComponent<Mermaid.Game.Adventure.Base.PatrollingAiC>();
         cutter.AddComponent<DestroyObjectC>().enabled = false;
+        var marker = new GameObject("QuestMarker");
+        marker.transform.SetParent(cutter.transform, false);
+        var rider = new GameObject("Rider");
+        rider.transform.SetParent(cutter.transform, false);
+        rider.AddComponent<Mermaid.Game.Adventure.Base.AIsetC>();
         var health = cutter.AddComponent<VehicleHealth>();
         health.Health = 30;
+        health.PointingTarget = marker;
         Host.Step();
         int score = Qm.currentScore, exp = Her.exp;
         health.TakeHit(30);
         health.TakeHit(30);
         Assert.Equal(score + 100, Qm.currentScore);
+        Assert.Equal(1, Qm.objectDestroyed);
         Assert.InRange(Her.exp - exp, 50, 119);
         Assert.False(wanderer.enabled);
         Assert.False(drift.enabled);
+        Host.Step();
+        Assert.False(marker);
+        Assert.False(rider);
         var at = cutter.transform.position;
         Host.RunSeconds(0.5);
         Assert.Equal(at, cutter.transform.position);
