@@ -8,25 +8,40 @@ public sealed class WreckTests : LevelTest
 {
     static VehicleHealth[] Wrecks => Qm.currentLevel!.GetComponentsInChildren<VehicleHealth>(true);
 
-    [Fact]
-    public void Breaking_the_cage_frees_the_friend_in_the_level_she_sees_and_counts_once()
+    [Theory]
+    [InlineData(2, 150)]    // the cage: the friend is the level's first child
+    [InlineData(23, 250)]   // the prison tower: the friend sits inside it and is let out
+    public void Breaking_a_prison_frees_the_friend_in_the_level_she_sees_and_counts_once(int level, int reward)
     {
-        Play(2);
-        var cage = Wrecks.Single(w => w.CompareTag("Building"));
-        var friend = Qm.currentLevel!.transform.GetChild(0).GetComponent<FollowPlayer>()!;
-        var marker = cage.PointingTarget!;
+        Play(level);
+        var prison = Wrecks.Single(w => w.CompareTag("Building"));
+        var friend = Qm.currentLevel!.GetComponentInChildren<FollowPlayer>(true)!;
+        var marker = prison.PointingTarget!;
+        int after = 0;
+        prison.gameObject.AddComponent<OnBoxDestroy>().OnDestroyActions = () => after++;
         Assert.False(friend.enabled);
         Host.Step();
-        cage.TakeHit(cage.Health);
-        cage.TakeHit(10);
+        prison.TakeHit(prison.Health);
+        prison.TakeHit(10);
         Host.Step();
         // The marker goes at once, but its breaking sound plays on to its end.
         Assert.False(marker);
-        Assert.Contains(Mermaid.Engine.Object.FindObjectsOfType<AudioSource>(), s => s.isPlaying && s.clip == cage.source!.clip);
+        Assert.Contains(Mermaid.Engine.Object.FindObjectsOfType<AudioSource>(), s => s.isPlaying && s.clip == prison.source!.clip);
         Assert.Equal(1, Qm.objectDestroyed);
         Assert.True(friend.enabled);
-        Assert.False(Qm.Quest[1].Level!.transform.GetChild(0).GetComponent<FollowPlayer>()!.enabled);
-        Assert.Equal(150, Qm.currentScore);
+        Assert.False(friend.transform.IsChildOf(prison.transform));
+        Assert.False(Qm.Quest[level - 1].Level!.GetComponentInChildren<FollowPlayer>(true)!.enabled);
+        Assert.Equal(reward, Qm.currentScore);
+        // Where the break is not yet the win, the box's action follows a second later and the friend
+        // swims after her.
+        if (Qm.isCompleted) return;
+        Assert.Equal(0, after);
+        Host.RunSeconds(1.1);
+        Assert.Equal(1, after);
+        var at = friend.transform.position;
+        Find("Player").transform.position = at + new System.Numerics.Vector3(0, 0, 6);
+        Host.RunSeconds(1);
+        Assert.NotEqual(at, friend.transform.position);
     }
 
     [Theory]

@@ -123,7 +123,7 @@ public sealed class VehicleHealth : Behaviour
         qm.GainExp(Random.Range(50, 120));
     }
 
-    IEnumerator DestroyObj()
+    public IEnumerator DestroyObj()
     {
         yield return Waits.For(1f);
         if (GetComponent<OnBoxDestroy>() is { } box) box.Invoke();
