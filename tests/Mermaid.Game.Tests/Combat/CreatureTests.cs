@@ -204,6 +204,47 @@ public sealed class CreatureTests : CombatTest
     }
 
     [Theory]
+    [InlineData("Swimmer", "Untagged", true)]
+    [InlineData("Jet_Ski", "Vehicle", true)]
+    [InlineData("Fish", "Untagged", false)]
+    public void A_wanderer_turns_at_random_but_swimmers_and_vehicles_keep_their_pitch(string name, string tag, bool keeps)
+    {
+        Fight(Quiet);
+        var go = new GameObject(name) { tag = tag };
+        go.transform.rotation = Quat.Euler(10f, 0f, 0f);
+        var wanderer = go.AddComponent<MyPatrollingAIScript>();
+        var pitches = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            wanderer.RandomTurning();
+            float pitch = go.transform.eulerAngles.X;
+            pitches.Add(pitch > 180f ? pitch - 360f : pitch);
+        }
+        Assert.Equal(1, wanderer.state);
+        if (keeps) Assert.All(pitches, p => Assert.Equal(10f, p, 2));
+        else
+        {
+            Assert.All(pitches, p => Assert.InRange(p, -35.01f, 34.01f));
+            Assert.True(pitches.Distinct().Count() > 5);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]     // the level asks her to eat
+    [InlineData(4, false)]    // it does not
+    public void Fish_glow_only_when_the_level_asks_her_to_eat(int level, bool glows)
+    {
+        Fight(level);
+        var fish = new GameObject("Fish");
+        var glow = new GameObject("Glow");
+        glow.transform.SetParent(fish.transform, false);
+        glow.SetActive(!glows);
+        fish.AddComponent<MyPatrollingAIScript>().GlowEffect = glow;
+        Host.Step();
+        Assert.Equal(glows, glow.activeSelf);
+    }
+
+    [Theory]
     [InlineData(1.5f, false, 2)]   // within the start distance: it stays idle
     [InlineData(2f, false, 3)]     // from 2 m it follows...
     [InlineData(55f, false, 3)]    // ... however far behind it was left
