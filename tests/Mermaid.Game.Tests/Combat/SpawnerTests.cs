@@ -123,6 +123,18 @@ public sealed class SpawnerTests : CombatTest
     }
 
     [Fact]
+    public void Spawned_creatures_show_on_the_minimap_like_placed_ones()
+    {
+        PlayerPrefs.SetInt("Tutorial", 1);
+        Play(1, freeMode: true);
+        Host.RunSeconds(20);
+        var all = GameObject.FindGameObjectsWithTag("Enemy");
+        Assert.Contains(all, e => e.transform.parent is null);
+        Assert.Contains(all, e => e.transform.parent?.GetComponent<spawnEnemy>() is not null);
+        Assert.All(all.Where(e => e.GetComponent<CreatureDeath>() is not null), e => Assert.True(e.GetComponent<Mermaid.Game.Adventure.Base.MinimapMarkerC>()!.isActiveAndEnabled, e.name));
+    }
+
+    [Fact]
     public void The_free_sea_stays_within_its_limits_for_five_minutes()
     {
         PlayerPrefs.SetInt("Tutorial", 1);
