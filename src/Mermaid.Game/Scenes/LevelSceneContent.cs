@@ -245,6 +245,16 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         ["Dino"] = (600, 18, 2.2f, 1f),
     };
 
+    // The name the enemy bar shows; the object keeps the kind's own name, which the kill rules read.
+    static string DisplayName(string kind) => kind switch
+    {
+        "HammerheadShark" => "Hammerhead Shark",
+        "Spider" => "Sea Spider",
+        "SpiderQueen" => "Spider Queen",
+        "Wizard" or "SeaWizard" => "Sea Wizard",
+        _ => kind,
+    };
+
     static ModelPart ModelOf(string kind) => kind switch
     {
         "Shark" => ModelArt.Shark(),
@@ -264,7 +274,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         go.tag = "Enemy";
         Put(go, level, side, ahead, up);
         var status = go.AddComponent<StatusC>();
-        status.characterName = kind;
+        status.characterName = DisplayName(kind);
         status.maxHealth = hp;
         status.health = hp;
         status.def = 2;
@@ -308,7 +318,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
             mine.tag = "Enemy";
             Put(mine, level, (i % 3 - 1) * 6f, 10f + (i / 3) * 8f, Random.Range(2f, 5f));
             var status = mine.AddComponent<StatusC>();
-            status.characterName = "WaterMines";
+            status.characterName = "Water Mine";
             status.maxHealth = status.health = 20;
             mine.AddComponent<SphereCollider>().radius = 0.8f;
             combat.ArmMine(mine);
