@@ -7,7 +7,8 @@ namespace Mermaid.Bench.Desktop;
 
 /// <summary>
 /// Renders every model of the art kit against the sea's blue, one sheet each, to judge the roster by eye:
-/// at rest from the side and from three-quarters ahead, mid-"Attack", mid-"Hurt" and at the end of "Die".
+/// at rest from the side and from three-quarters ahead, mid-"Attack", mid-"Hurt", at the end of "Die", in
+/// "Swim" and "Idle2", and burst into its wreck pieces half a second after a break.
 /// dotnet run -c Release --project bench/Mermaid.Bench -- roster out/roster [Name ...]
 /// </summary>
 public static class RosterPreview
@@ -18,8 +19,10 @@ public static class RosterPreview
     [
         ("rest, side", null, 0, 90), ("rest, three-quarters", null, 0, 35),
         ("Attack 0.55", "Attack", 0.55f, 70), ("Hurt 0.25", "Hurt", 0.25f, 70),
-        ("Die end", "Die", 1f, 70), ("Swim 0.25", "Swim", 0.25f, 160),
+        ("Die end", "Die", 1f, 70), ("Swim 0.25", "Swim", 0.25f, 160), ("Idle2 0.3", "Idle2", 0.3f, 110), (BurstPanel, null, 0, 60),
     ];
+
+    const string BurstPanel = "burst";
 
     public static int Run(string[] args)
     {
@@ -46,15 +49,16 @@ public static class RosterPreview
         var g = backend.Graphics;
         g.BeginFrame();
         g.Clear(null, Water, true);
-        int columns = 3, rows = 2, w = g.Width / columns, h = g.Height / rows;
+        int columns = 4, rows = 2, w = g.Width / columns, h = g.Height / rows;
         float radius = Bounds(model, null, 0).radius;
         for (int i = 0; i < Panels.Length; i++)
         {
             var (_, clip, phase, yaw) = Panels[i];
             var viewport = new RectInt(i % columns * w, i / columns * h, w, h);
             MotionClip? motion = clip is null ? null : motions[clip];
+            var shown = Panels[i].title == BurstPanel ? Burst(model, radius) : model;
             // Framed on the posed body (a dying one sinks), sized by the resting one so panels compare.
-            DrawPanel(g, model, motion, phase, yaw, Bounds(model, motion, phase).centre, radius, viewport);
+            DrawPanel(g, shown, motion, phase, yaw, Bounds(shown, motion, phase).centre, radius, viewport);
         }
         g.Begin2D();
         for (int i = 0; i < Panels.Length; i++)
@@ -106,6 +110,21 @@ public static class RosterPreview
         }
         Visit(root, "", Matrix4x4.Identity);
         return list;
+    }
+
+    /// <summary>The wreck pieces pushed out from the middle and turned, about where a burst has them after half a second.</summary>
+    static ModelPart Burst(ModelPart model, float radius)
+    {
+        var pieces = ModelArt.Pieces(model);
+        var rng = new System.Random(5);
+        var middle = pieces.children.Aggregate(Vector3.Zero, (sum, p) => sum + p.localPosition) / Math.Max(1, pieces.children.Count);
+        foreach (var p in pieces.children)
+        {
+            var away = p.localPosition - middle;
+            p.localPosition += (away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY) * radius * 0.45f;
+            p.localRotation = Quaternion.CreateFromYawPitchRoll(rng.NextSingle() * 3, rng.NextSingle() * 3, rng.NextSingle() * 3);
+        }
+        return pieces;
     }
 
     static (Vector3 centre, float radius) Bounds(ModelPart model, MotionClip? motion, float phase)
