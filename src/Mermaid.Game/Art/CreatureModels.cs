@@ -95,10 +95,11 @@ static class CreatureModels
 
     public static ModelPart Dolphin()
     {
-        var back = new Color(0.42f, 0.6f, 0.8f);
+        // Dove grey rather than sea blue, so a dolphin does not melt into the water behind it.
+        var back = new Color(0.52f, 0.58f, 0.66f);
         var body = ArtCache.Get("model/dolphin/body", () =>
         {
-            var trunk = MeshKit.Countershade(MeshKit.Spindle([new(0.12f, -0.5f), new(0.24f, -0.1f), new(0.26f, 0.3f), new(0.2f, 0.65f), new(0.08f, 0.8f), new(0.06f, 1.0f), new(0, 1.05f)], 14), back, Color.white);
+            var trunk = MeshKit.Countershade(MeshKit.Spindle([new(0.12f, -0.5f), new(0.24f, -0.1f), new(0.26f, 0.3f), new(0.2f, 0.65f), new(0.08f, 0.8f), new(0.06f, 1.0f), new(0, 1.05f)], 14), back, Color.white, 0.22f);
             var pieces = new List<MeshBuilder.Piece>
             {
                 new(trunk, Matrix4x4.Identity),
@@ -109,7 +110,7 @@ static class CreatureModels
             foreach (var s in new[] { -1f, 1f }) pieces.AddRange(Eye(new Vector3(s * 0.15f, 0.07f, 0.7f), s, 0.045f));
             return MeshBuilder.Merge(pieces, "DolphinBody");
         });
-        var rear = ArtCache.Get("model/dolphin/tail1", () => MeshBuilder.Merge([new(MeshKit.Countershade(MeshKit.Spindle([new(0.04f, -0.6f), new(0.08f, -0.3f), new(0.13f, 0)], 12), back, Color.white), Matrix4x4.Identity)], "DolphinTail1"));
+        var rear = ArtCache.Get("model/dolphin/tail1", () => MeshBuilder.Merge([new(MeshKit.Countershade(MeshKit.Spindle([new(0.04f, -0.6f), new(0.08f, -0.3f), new(0.13f, 0)], 12), back, Color.white, 0.22f), Matrix4x4.Identity)], "DolphinTail1"));
         var flukes = ArtCache.Get("model/dolphin/tail2", () => MeshBuilder.Merge([
             MeshKit.Piece(HorizontalFin([new(0, 0.04f), new(0.3f, -0.18f), new(0.22f, -0.22f), new(0, -0.08f), new(-0.22f, -0.22f), new(-0.3f, -0.18f)]), Vector3.Zero, back)], "DolphinTail2"));
         return Swimmer("Dolphin", body, rear, flukes, -0.48f, -0.58f);
