@@ -35,11 +35,15 @@ public static class RosterPreview
             if (only.Count > 0 && !only.Contains(name)) continue;
             var model = build();
             var motions = ModelArt.Motions(model);
+            // The first wreck of a shape cuts it where it breaks, on the frame loop: say what that costs.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            int fragments = ModelArt.Pieces(model).children.Count;
+            double cut = clock.Elapsed.TotalMilliseconds;
             // Software GL keeps the back buffer, but draw twice so the first frame's warm-up never shows.
             for (int frame = 0; frame < 2; frame++) DrawSheet(backend, name, model, motions);
             string path = Path.Combine(dir, name + ".png");
             if (!backend.TakeScreenshot(path, out var error)) { Console.Error.WriteLine(error); return 2; }
-            Console.WriteLine($"wrote {path} ({model.TriangleCount} triangles, {model.All().Count(p => p.active && p.mesh is not null)} parts)");
+            Console.WriteLine($"wrote {path} ({model.TriangleCount} triangles, {model.All().Count(p => p.active && p.mesh is not null)} parts, {fragments} wreck pieces cut in {cut:0.0} ms)");
         }
         return 0;
     }
