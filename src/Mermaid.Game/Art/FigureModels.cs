@@ -153,7 +153,8 @@ static class FigureModels
         };
         foreach (var s in new[] { -1f, 1f })
         {
-            pieces.Add(MeshKit.Rod(new Vector3(s * 0.17f, 0.55f, 0), new Vector3(s * 0.22f, 0.42f, 0.5f), 0.05f, 0.045f, vest, 6));
+            pieces.Add(MeshKit.Rod(new Vector3(s * 0.17f, 0.55f, 0), new Vector3(s * 0.22f, 0.42f, 0.5f), 0.07f, 0.055f, vest, 6));
+            pieces.Add(MeshKit.Ball(new Vector3(s * 0.22f, 0.42f, 0.52f), new Vector3(0.06f), C(Palette.Skin), null, 6, 4));
             pieces.Add(MeshKit.Rod(new Vector3(s * 0.12f, 0.05f, 0.12f), new Vector3(s * 0.2f, 0.02f, 0.45f), 0.07f, 0.06f, Suit, 6));
             pieces.Add(MeshKit.Rod(new Vector3(s * 0.2f, 0.02f, 0.45f), new Vector3(s * 0.22f, -0.3f, 0.5f), 0.06f, 0.05f, Suit, 6));
         }
