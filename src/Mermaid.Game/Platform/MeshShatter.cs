@@ -6,6 +6,8 @@ namespace Mermaid.Game.Platform;
 /// The mesh-shattering facility: an object bursts into fragments of its own meshes (a boat's planks, a
 /// crate's boards, in their own colours), which fly out from its middle, tumble and fade. An object with
 /// nothing drawn bursts into small grey chunks. The object itself is left to its owner (usually destroyed).
+/// The cut is kept per shape and pose of the drawn parts, so the second wreck of a kind costs nothing; the
+/// things that break (props, vehicles, buildings, mines) stand still in their parts when they do.
 /// </summary>
 public static class MeshShatter
 {
