@@ -449,6 +449,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         solid.height = height;
         solid.center = new Vector3(0, height / 2, 0);
         LevelCombatContent.Wreckable(go);
+        BuildingBreak.Give(go);
         var health = go.AddComponent<VehicleHealth>();
         health.Health = hp;
         health.RewardPoints = reward;
