@@ -190,7 +190,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
     /// <summary>The free mode's open sea: every creature kind, fish to eat, a dolphin and a turtle.</summary>
     public void FurnishFreeMode(Transform root)
     {
-        Creatures(root, ["Shark", "HammerheadShark", "Spider", "Diver", "Wizard", "Shark", "Spider"]);
+        OpenSeaCreatures(root, ["Shark", "HammerheadShark", "Spider", "Diver", "Wizard", "Shark", "Spider"]);
         Mines(root, 2);
         Insects(root, 3);
         Fish(root, 10, glowing: false);
@@ -294,6 +294,18 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         for (int i = 0; i < kinds.Length; i++)
         {
             float ahead = 12f + (i / 3) * 7f, side = (i % 3 - 1) * 7f + Random.Range(-1.5f, 1.5f);
+            Fighter(level, kinds[i], side, ahead, Random.Range(1.5f, 4.5f));
+        }
+    }
+
+    // The open sea's hunters lie further apart than a level's pack, one beyond another along a wide fan
+    // ahead (inside the population spawner's volume, which counts them), so she meets them one or two at a
+    // time as she explores instead of all at once at the start.
+    void OpenSeaCreatures(Transform level, string[] kinds)
+    {
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            float ahead = 18f + i * 3.5f, side = (i % 2 == 0 ? 1f : -1f) * (5f + i * 4f) + Random.Range(-1.5f, 1.5f);
             Fighter(level, kinds[i], side, ahead, Random.Range(1.5f, 4.5f));
         }
     }
