@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mermaid.Engine;
+using Mermaid.Engine.UI;
 using Mermaid.Game.Adventure.Combat;
 
 namespace Mermaid.Game.Tests.Combat;
@@ -128,6 +129,43 @@ public sealed class AttackControllerTests : CombatTest
         Assert.Equal(before, Attacks.conCombo);
         Assert.False(Attacks.isCasting);
         Time.timeScale = 1f;
+    }
+
+    Vector2 ScreenCentreOf(string path)
+    {
+        var corners = new Vector3[4];
+        ((RectTransform)Find(path).transform).GetWorldCorners(corners);
+        var screen = RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) / 2f);
+        return new Vector2(screen.X, Backend.Graphics.Height - screen.Y);
+    }
+
+    // A press a control took stays that control's, even when the control goes away under it (the
+    // instruction's OK) or the finger slides off it (the joystick); only a press on the open sea attacks.
+    [Theory]
+    [InlineData("confirm", false)]
+    [InlineData("joystick", false)]
+    [InlineData("open sea", true)]
+    public void Only_a_press_no_control_took_attacks(string press, bool attacks)
+    {
+        var sea = new Vector2(Backend.Graphics.Width / 2f, Backend.Graphics.Height / 2f);
+        if (press == "confirm")
+        {
+            Play(6);
+        }
+        else
+        {
+            Fight(6);
+            var at = press == "joystick" ? ScreenCentreOf("Canvas/GameBtns/Joystick") : sea;
+            Backend.PointerMove(at);
+            Backend.PointerDown(at);
+            Host.Step();
+            Backend.PointerMove(sea);
+            Host.RunSeconds(0.4);
+            Backend.PointerUp(sea);
+            Host.Step();
+        }
+        Host.RunSeconds(0.3);
+        Assert.Equal(attacks, Attacks.nextFire > 0f);
     }
 
     [Fact]
