@@ -168,6 +168,24 @@ public sealed class AttackControllerTests : CombatTest
         Assert.Equal(attacks, Attacks.nextFire > 0f);
     }
 
+    // Her touch drain rides on her melee hits only; a skill's object keeps its own.
+    [Theory]
+    [InlineData("melee", 30)]
+    [InlineData("skill", 0)]
+    public void Her_touch_drain_goes_on_melee_hits_only(string attack, int drain)
+    {
+        Fight(6);
+        Her.hiddenStatus.drainTouch = 30;
+        Her.mana = 100;
+        if (attack == "melee") Backend.HoldKey(KeyCode.J);
+        else Backend.PressKey(KeyCode.Alpha2);
+        var name = attack == "melee" ? "Swipe" : "Whirl";
+        BulletStatusC? made = null;
+        Assert.True(Host.RunUntil(() => (made = Mermaid.Engine.Object.FindObjectsOfType<BulletStatusC>().FirstOrDefault(b => b.name.StartsWith(name) && b.shooterTag == "Player")) is not null, 2), "no " + name);
+        Backend.ReleaseKey(KeyCode.J);
+        Assert.Equal(drain, made!.drainHp);
+    }
+
     [Fact]
     public void Holding_the_key_plays_the_combo_hit_by_hit_then_pauses()
     {

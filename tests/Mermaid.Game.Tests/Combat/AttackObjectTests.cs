@@ -34,22 +34,65 @@ public sealed class AttackObjectTests : CombatTest
     }
 
     [Theory]
-    [InlineData(true, 3)]
-    [InlineData(false, 1)]
-    public void A_penetrating_object_hits_every_enemy_it_passes_even_without_a_popup(bool penetrate, int hurt)
+    [InlineData(true, false, 3)]
+    [InlineData(false, false, 1)]
+    [InlineData(true, true, 3)]
+    [InlineData(false, true, 1)]
+    public void A_penetrating_object_hits_every_enemy_it_passes_each_hit_with_its_number(bool penetrate, bool withPopup, int hurt)
     {
         Fight(3);
         var at = Me.position + new Vector3(0, 0, 30);
         var enemies = Enumerable.Range(0, 3).Select(i => Creature(at + new Vector3(i * 3f, 0, 0)).GetComponent<StatusC>()!).ToArray();
         Host.Step();
         foreach (var e in enemies) e.GetComponent<AiSwimC>()!.enabled = false;
-        var shot = Strike(at - new Vector3(2f, 0, 0), penetrate, popup: null);
+        var popup = withPopup ? GameObject.CreateTemplate("Number", p => p.AddComponent<Mermaid.Game.Adventure.Base.DamagePopupC>()) : null;
+        var numbers = new List<string>();
+        var shot = Strike(at - new Vector3(2f, 0, 0), penetrate, popup);
         for (int i = 0; i < 10; i++)
         {
             if (shot) shot.transform.position += new Vector3(1f, 0, 0);
             Host.Step();
+            foreach (var shown in Mermaid.Engine.Object.FindObjectsOfType<Mermaid.Game.Adventure.Base.DamagePopupC>())
+                if (!numbers.Contains(shown.GetInstanceID() + ":" + shown.damage)) numbers.Add(shown.GetInstanceID() + ":" + shown.damage);
         }
         Assert.Equal(hurt, enemies.Count(e => e.health < e.maxHealth));
+        Assert.Equal(withPopup ? hurt : 0, numbers.Count);
+    }
+
+    static GameObject Scenery(Vector3 at, string tag = "Untagged", bool trigger = false, bool body = false)
+    {
+        var go = new GameObject("Rock") { tag = tag };
+        go.transform.position = at;
+        go.AddComponent<BoxCollider>().isTrigger = trigger;
+        if (body) go.AddComponent<Rigidbody>().isKinematic = true;
+        return go;
+    }
+
+    // Magic scorching the fixed scenery pays a small bonus and flies on; other touches pay nothing.
+    [Theory]
+    [InlineData(AtkType.Magic, true, "Untagged", false, false, true)]
+    [InlineData(AtkType.Magic, true, "Wall", false, false, true)]
+    [InlineData(AtkType.Physic, true, "Untagged", false, false, false)]
+    [InlineData(AtkType.Magic, false, "Untagged", false, false, false)]
+    [InlineData(AtkType.Magic, true, "Untagged", true, false, false)]
+    [InlineData(AtkType.Magic, true, "Untagged", false, true, false)]
+    public void A_magic_scorch_on_fixed_scenery_pays_two_to_nine_and_the_object_stays(AtkType type, bool burn, string tag, bool trigger, bool moving, bool pays)
+    {
+        Fight(6);
+        var at = Me.position + new Vector3(0, 0, 30);
+        Scenery(at, tag, trigger, moving);
+        var shot = Strike(at + new Vector3(0, 0, -3f), false, null, type);
+        var record = shot.GetComponent<BulletStatusC>()!;
+        if (burn) record.BurnEffect = GameObject.CreateTemplate("Scorch");
+        int score = Qm.currentScore;
+        Host.Step();
+        shot.transform.position = at;
+        Host.Step();
+        Host.Step();
+        int gained = Qm.currentScore - score;
+        if (pays) Assert.InRange(gained, 2, 9);
+        else Assert.Equal(0, gained);
+        Assert.True(shot && shot.activeSelf, "the attack object ended");
     }
 
     [Fact]

@@ -199,7 +199,7 @@ public sealed class AttackTriggerC : Behaviour
             yield return Waits.For(atkDelay1);
             c += 1;
             nextFire = Time.time + attackSpeed;
-            Fire(attackTemplate);
+            Fire(attackTemplate, melee: true);
             conCombo -= 1;
             if (c < attackCombo.Length)
             {
@@ -215,7 +215,8 @@ public sealed class AttackTriggerC : Behaviour
         }
     }
 
-    BulletStatusC? Fire(GameObject? template)
+    // Her touch drain rides on melee hits only; a skill's object keeps the drain its template has.
+    BulletStatusC? Fire(GameObject? template, bool melee)
     {
         if (template is null || !template || attackPoint is null || !attackPoint) return null;
         // Set up before it is switched on: its start reads the shooter.
@@ -224,7 +225,7 @@ public sealed class AttackTriggerC : Behaviour
         if (record is not null)
         {
             record.Setting(str, matk, "Player", gameObject);
-            if (_status is not null && _status.hiddenStatus.drainTouch > 0) record.AddDrain(_status.hiddenStatus.drainTouch);
+            if (melee && _status is not null && _status.hiddenStatus.drainTouch > 0) record.AddDrain(_status.hiddenStatus.drainTouch);
             if (record.Popup is null && _status is not null) record.Popup = _status.Popup;
         }
         shot.SetActive(true);
@@ -285,7 +286,7 @@ public sealed class AttackTriggerC : Behaviour
         yield return Waits.For(slot.castTime);
         if (aimingType == AimType.Normal && _camera is not null) _camera.lockOn = false;
         if (castEff is not null && castEff) Destroy(castEff);
-        if (slot.skillTemplate is not null && slot.skillTemplate) Fire(slot.skillTemplate);
+        if (slot.skillTemplate is not null && slot.skillTemplate) Fire(slot.skillTemplate, melee: false);
         yield return Waits.For(slot.skillDelay);
         isCasting = false;
         meleefwd = false;
