@@ -174,7 +174,7 @@ public sealed class AttackTriggerC : Behaviour
         if (whileAttack == whileAtk.MeleeFwd)
         {
             Control(false);
-            StartCoroutine(MeleeDash());
+            MeleeDash();
         }
         else if (whileAttack == whileAtk.Immobile)
         {
@@ -232,11 +232,14 @@ public sealed class AttackTriggerC : Behaviour
         return record;
     }
 
-    public IEnumerator MeleeDash()
+    // The dash window of each hit is timed here, like the knocks, instead of by a routine per hit.
+    double _dashEnd = -1;
+
+    /// <summary>Opens the forward-dash window of a melee hit for 0.2 s.</summary>
+    public void MeleeDash()
     {
         meleefwd = true;
-        yield return Waits.For(0.2f);
-        meleefwd = false;
+        _dashEnd = Time.timeAsDouble + 0.2;
     }
 
     /// <summary>What a skill costs after the mana reduction of <paramref name="mpReduce"/> %.</summary>
@@ -278,14 +281,15 @@ public sealed class AttackTriggerC : Behaviour
         }
         if (slot.castEffect is not null && slot.castEffect)
         {
-            castEff = Instantiate(slot.castEffect, transform.position, transform.rotation, transform);
-            castEff.SetActive(true);
+            castEff = AttackPool.Spawn(slot.castEffect, transform.position, transform.rotation);
+            castEff.transform.SetParent(transform, true);
         }
         nextFire = Time.time + slot.skillDelay;
         if (_camera is not null) _camera.lockOn = true;
         yield return Waits.For(slot.castTime);
         if (aimingType == AimType.Normal && _camera is not null) _camera.lockOn = false;
-        if (castEff is not null && castEff) Destroy(castEff);
+        if (castEff is not null && castEff) AttackPool.Give(castEff);
+        castEff = null;
         if (slot.skillTemplate is not null && slot.skillTemplate) Fire(slot.skillTemplate, melee: false);
         yield return Waits.For(slot.skillDelay);
         isCasting = false;
@@ -310,7 +314,7 @@ public sealed class AttackTriggerC : Behaviour
             return;
         }
         PlayerPrefs.SetInt(ChargesKey, charges - 1);
-        if (AttacksLeft is not null && AttacksLeft) AttacksLeft.text = charges - 1 <= 0 ? NoCharges : (charges - 1).ToString(CultureInfo.InvariantCulture);
+        ShowCharges(charges - 1);
         StartCoroutine(MagicSkill(id));
         if (id == 0) StartCoroutine(attackDisabler(id));
     }
@@ -357,9 +361,15 @@ public sealed class AttackTriggerC : Behaviour
 
     public void UpdateAttacksLeft()
     {
+        ShowCharges(PlayerPrefs.GetInt(ChargesKey, 2));
+    }
+
+    static readonly string[] Counts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    void ShowCharges(int charges)
+    {
         if (AttacksLeft is null || !AttacksLeft) return;
-        int charges = PlayerPrefs.GetInt(ChargesKey, 2);
-        AttacksLeft.text = charges <= 0 ? NoCharges : charges.ToString(CultureInfo.InvariantCulture);
+        AttacksLeft.text = charges <= 0 ? NoCharges : charges < Counts.Length ? Counts[charges] : charges.ToString(CultureInfo.InvariantCulture);
     }
 
     public void PauseTimer(bool val)
@@ -391,6 +401,11 @@ public sealed class AttackTriggerC : Behaviour
 
     protected override void LateUpdate()
     {
+        if (_dashEnd >= 0 && _dashEnd <= Time.timeAsDouble + 1e-9)
+        {
+            _dashEnd = -1;
+            meleefwd = false;
+        }
         while (_knocksEnd.Count > 0 && _knocksEnd.Peek() <= Time.timeAsDouble + 1e-9)
         {
             _knocksEnd.Dequeue();
