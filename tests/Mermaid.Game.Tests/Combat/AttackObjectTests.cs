@@ -155,6 +155,56 @@ public sealed class AttackObjectTests : CombatTest
     [InlineData("Rock", -1)]
     public void Impact_sounds_are_chosen_by_case_sensitive_name(string name, int kind) => Assert.Equal(kind, MySoundManager.Kind(name));
 
+    // A bite on an ally hurts her either way; only an ally whose friend mind is on is pushed back by it.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_bite_on_an_ally_flinches_it_only_with_its_friend_mind_on(bool friendOn, bool pushed)
+    {
+        Fight(6);
+        var at = Me.position + new Vector3(0, 0, 30);
+        var ally = new GameObject("Turtle") { tag = "Ally" };
+        ally.transform.position = at;
+        var status = ally.AddComponent<StatusC>();
+        status.maxHealth = status.health = 1000;
+        ally.AddComponent<CharacterController>();
+        ally.AddComponent<Mermaid.Game.Adventure.Base.AIsetC>().detectRange = 0f;
+        ally.AddComponent<Mermaid.Game.Adventure.Base.AIfriendC>().enabled = friendOn;
+        Host.Step();
+        var bite = Strike(at + new Vector3(0, 0, -0.5f), false, null);
+        var record = bite.GetComponent<BulletStatusC>()!;
+        record.flinch = true;
+        record.Setting(30, 30, "Enemy", null);
+        var before = ally.transform.position;
+        Host.RunSeconds(0.3);
+        Assert.True(status.health < status.maxHealth, "the ally took no damage");
+        Assert.Equal(pushed, Vector3.Distance(before, ally.transform.position) > 0.1f);
+    }
+
+    [Fact]
+    public void Each_use_of_a_reused_multi_part_attack_deals_its_own_setting()
+    {
+        Fight(6);
+        var template = GameObject.CreateTemplate("Fan", go =>
+        {
+            go.AddComponent<BulletStatusC>().variance = 1;
+            var part = new GameObject("Blade");
+            part.transform.SetParent(go.transform, false);
+            part.AddComponent<BulletStatusC>();
+            part.AddComponent<BulletChildGetDamageC>().master = go;
+        });
+        foreach (int attack in new[] { 100, 900 })
+        {
+            var fan = AttackPool.Take(template, Me.position, Quaternion.Identity, out _);
+            var master = fan.GetComponent<BulletStatusC>()!;
+            master.Setting(attack, 0, "Player", Find("Player"));
+            fan.SetActive(true);
+            Host.Step();
+            Assert.Equal(master.totalDamage, fan.transform.GetChild(0).GetComponent<BulletStatusC>()!.totalDamage);
+            AttackPool.Give(fan);
+        }
+    }
+
     [Fact]
     public void A_second_pet_kills_the_first()
     {
