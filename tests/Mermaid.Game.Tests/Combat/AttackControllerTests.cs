@@ -2,6 +2,7 @@ using System.Numerics;
 using Mermaid.Engine;
 using Mermaid.Engine.UI;
 using Mermaid.Game.Adventure.Combat;
+using Mermaid.Game.Adventure.Level;
 
 namespace Mermaid.Game.Tests.Combat;
 
@@ -184,6 +185,60 @@ public sealed class AttackControllerTests : CombatTest
         Assert.True(Host.RunUntil(() => (made = Mermaid.Engine.Object.FindObjectsOfType<BulletStatusC>().FirstOrDefault(b => b.name.StartsWith(name) && b.shooterTag == "Player")) is not null, 2), "no " + name);
         Backend.ReleaseKey(KeyCode.J);
         Assert.Equal(drain, made!.drainHp);
+    }
+
+    // A player animated by a state machine: her attack, spell and hurt clips are its states, and the pause
+    // after the combo follows the state's length (less 0.3 s), not the clip's.
+    (AttackTriggerC attack, Animator animator) StateAnimatedPlayer()
+    {
+        var controller = new AnimatorController("Fighter")
+            .Bool("hurt").Bool("jump").Bool("isRunning")
+            .State("Idle", st => st.Length(1f))
+            .State("Slash", st => st.Length(1f))
+            .State("Spell", st => st.Length(1f))
+            .State("Hurt", st => st.Length(1f));
+        var go = new GameObject("Fighter");
+        go.AddComponent<CharacterController>();
+        var status = go.AddComponent<StatusC>();
+        status.maxHealth = status.health = 100;
+        status.mana = status.maxMana = 100;
+        var body = new GameObject("Body");
+        body.transform.SetParent(go.transform, false);
+        var animator = body.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        go.AddComponent<PlayerStateAnimationC>();
+        var attack = go.AddComponent<AttackTriggerC>();
+        attack.attackPoint = body;
+        var strike = new AnimationClip("Slash", 2f);
+        attack.attackCombo = [strike, strike, strike];
+        attack.attackTemplate = GameObject.CreateTemplate("Cut", c => c.AddComponent<BulletStatusC>());
+        attack.hurt = new AnimationClip("Hurt", 2f);
+        attack.skill[0].skillTemplate = attack.attackTemplate;
+        attack.skill[0].skillAnimation = new AnimationClip("Spell", 2f);
+        Host.Step();
+        return (attack, animator);
+    }
+
+    [Theory]
+    [InlineData("combo", "Slash")]
+    [InlineData("skill", "Spell")]
+    [InlineData("hit", "Hurt")]
+    public void With_a_state_animator_the_clips_are_played_as_its_states(string what, string state)
+    {
+        var (attack, animator) = StateAnimatedPlayer();
+        Assert.True(attack.useStateAnimator);
+        if (what == "combo") Backend.HoldKey(KeyCode.J);
+        if (what == "skill") Backend.PressKey(KeyCode.Alpha1);
+        if (what == "hit") attack.Flinch(Vector3.UnitZ);
+        Host.Step();
+        Host.Step();
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(state), "not in " + state);
+        if (what != "combo") return;
+        Assert.True(Host.RunUntil(() => attack.atkDelay, 2), "the combo never paused");
+        double start = Time.timeAsDouble;
+        Assert.True(Host.RunUntil(() => !attack.atkDelay, 2), "the pause never ended");
+        Backend.ReleaseKey(KeyCode.J);
+        Assert.InRange(Time.timeAsDouble - start, 0.6, 0.8);
     }
 
     [Fact]

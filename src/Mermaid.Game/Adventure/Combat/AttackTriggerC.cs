@@ -67,6 +67,8 @@ public sealed class AttackTriggerC : Behaviour
     CharacterMotorC? _motor;
     AudioSource? _voice;
     Animation? _clips;
+    PlayerStateAnimationC? _states;
+    Animator? _animator;
 
     static readonly KeyCode[] SlotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3];
     static readonly string[] SlotButtons = ["Alpha1", "Alpha2", "Alpha3"];
@@ -99,6 +101,8 @@ public sealed class AttackTriggerC : Behaviour
         _motor = GetComponent<CharacterMotorC>();
         _voice = GetComponent<AudioSource>();
         _clips = mainModel!.GetComponentInChildren<Animation>();
+        _states = GetComponent<PlayerStateAnimationC>();
+        _animator = mainModel.GetComponentInChildren<Animator>();
         str = _status?.addAtk ?? 0;
         matk = _status?.addMatk ?? 0;
         if (!useStateAnimator && _clips is not null)
@@ -159,6 +163,15 @@ public sealed class AttackTriggerC : Behaviour
         _clips.Play(clip.name);
     }
 
+    Animator? StateAnimator => _states is not null && _states && _states.animator is { } own && own ? own : _animator is not null && _animator ? _animator : null;
+
+    // A reaction played at once: the animator's state of the clip's name, or the legacy clip.
+    void PlayOnModel(AnimationClip clip)
+    {
+        if (useStateAnimator) StateAnimator?.Play(clip.name);
+        else PlayClip(clip, 1f);
+    }
+
     public IEnumerator AttackCombo()
     {
         if (c >= attackCombo.Length) c = 0;
@@ -193,8 +206,18 @@ public sealed class AttackTriggerC : Behaviour
             }
             if (attackCombo[c] is { } clip)
             {
-                PlayClip(clip, attackAnimationSpeed);
-                wait = clip.length;
+                if (useStateAnimator)
+                {
+                    if (_states is not null && _states) _states.AttackAnimation(clip.name);
+                    // The pause follows the state the animator now plays, a little short of its end.
+                    var animator = StateAnimator;
+                    wait = animator is not null ? Math.Max(0f, animator.GetCurrentAnimatorStateInfo(0).length - 0.3f) : 0f;
+                }
+                else
+                {
+                    PlayClip(clip, attackAnimationSpeed);
+                    wait = clip.length;
+                }
             }
             yield return Waits.For(atkDelay1);
             c += 1;
@@ -274,7 +297,11 @@ public sealed class AttackTriggerC : Behaviour
             meleefwd = true;
         }
         else if (slot.whileAttack == whileAtk.Immobile) Control(false);
-        if (_clips is not null && _clips[slot.skillAnimation.name] is { } state)
+        if (useStateAnimator)
+        {
+            if (_states is not null && _states) _states.AttackAnimation(slot.skillAnimation.name);
+        }
+        else if (_clips is not null && _clips[slot.skillAnimation.name] is { } state)
         {
             state.layer = 16;
             _clips.Play(slot.skillAnimation.name);
@@ -383,7 +410,7 @@ public sealed class AttackTriggerC : Behaviour
         if (GlobalConditionC.freezePlayer) return;
         knock = dir;
         if (gameObject.activeInHierarchy) KnockBack();
-        if (hurt is not null) PlayClip(hurt, 1f);
+        if (hurt is not null) PlayOnModel(hurt);
         if (QM is not null && QM) CameraShake.On(QM.MainCam, 0.25f, 0.15f);
         Control(true);
     }
@@ -418,7 +445,7 @@ public sealed class AttackTriggerC : Behaviour
 
     public void specialAttack()
     {
-        if (specialAttackAnimation is not null) PlayClip(specialAttackAnimation, 1f);
+        if (specialAttackAnimation is not null) PlayOnModel(specialAttackAnimation);
         Control(false);
     }
 
