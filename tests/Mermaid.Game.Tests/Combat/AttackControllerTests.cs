@@ -113,23 +113,42 @@ public sealed class AttackControllerTests : CombatTest
     }
 
     [Theory]
-    [InlineData("paused")]
-    [InlineData("hit")]
-    [InlineData("combo pause")]
-    public void The_attack_key_is_ignored(string when)
+    [InlineData("paused", false)]
+    [InlineData("hit", false)]
+    [InlineData("hit 0.6 s ago", true)]
+    [InlineData("combo pause", false)]
+    public void The_attack_key_is_ignored_while_paused_hit_or_after_the_combo(string when, bool attacks)
     {
         Fight(6);
         if (when == "paused") Time.timeScale = 0f;
-        if (when == "hit") Attacks.Flinch(Vector3.UnitZ);
+        if (when.StartsWith("hit")) Attacks.Flinch(Vector3.UnitZ);
+        if (when == "hit 0.6 s ago") Host.RunSeconds(0.6);
         if (when == "combo pause") Attacks.atkDelay = true;
-        int before = Attacks.conCombo;
         Assert.False(Attacks.isCasting, "casting before");
         Backend.HoldKey(KeyCode.J);
         Host.Step();
         Host.Step();
-        Assert.Equal(before, Attacks.conCombo);
-        Assert.False(Attacks.isCasting);
+        Backend.ReleaseKey(KeyCode.J);
+        Assert.Equal(attacks, Attacks.isCasting);
         Time.timeScale = 1f;
+    }
+
+    // The special button spends its charge before the skill checks anything: a silenced player or one short
+    // of mana loses the charge; the silenced one loses the mana too.
+    [Theory]
+    [InlineData(false, 30f, 5f, true)]
+    [InlineData(true, 30f, 5f, false)]
+    [InlineData(false, 10f, 10f, false)]
+    public void A_special_attack_spends_its_charge_even_when_nothing_is_cast(bool silenced, float mana, float left, bool cast)
+    {
+        Fight(6);
+        Her.mana = mana;
+        Her.silence = silenced;
+        Attacks.MagicAttack(1);
+        Host.Step();
+        Assert.Equal(1, PlayerPrefs.GetInt("AttackCount", -1));
+        Assert.Equal(left, Her.mana);
+        Assert.Equal(cast, Attacks.isCasting);
     }
 
     Vector2 ScreenCentreOf(string path)

@@ -205,6 +205,65 @@ public sealed class AttackObjectTests : CombatTest
         }
     }
 
+    // The orbs of levels 19 and 31 count as checkpoints; a used-up hazard elsewhere kills; a lasting one
+    // kills only with DoKill, after its effect has shown for 2 s.
+    [Theory]
+    [InlineData(19, true, false, true, false)]
+    [InlineData(6, true, false, false, true)]
+    [InlineData(6, false, true, false, true)]
+    [InlineData(6, false, false, false, false)]
+    public void A_touched_hazard_counts_a_checkpoint_or_kills(int level, bool destroyMe, bool doKill, bool counts, bool kills)
+    {
+        Fight(level);
+        var at = Me.position + new Vector3(0, 0, 40);
+        var victim = new GameObject("Diver") { tag = "Fish" };
+        victim.transform.position = at + new Vector3(0, 0, -4f);
+        var status = victim.AddComponent<StatusC>();
+        status.maxHealth = status.health = 100;
+        victim.AddComponent<CharacterController>();
+        var hazard = new GameObject("Jelly");
+        hazard.transform.position = at;
+        hazard.AddComponent<SphereCollider>().isTrigger = true;
+        var effect = new GameObject("Sting");
+        effect.SetActive(false);
+        var touch = hazard.AddComponent<CollideAndKill>();
+        touch.TargetTag = "Fish";
+        touch.DestroyMe = destroyMe;
+        touch.DoKill = doKill;
+        touch.HitEffect = effect;
+        int checkPoints = Qm.checkPoints;
+        Host.Step();
+        victim.transform.position = at;
+        Host.RunSeconds(1);
+        Assert.True(effect.activeSelf, "no effect shown");
+        if (!destroyMe) Assert.False(status.dead, "killed before the effect ended");
+        Host.RunSeconds(1.5);
+        Assert.Equal(counts ? checkPoints + 1 : checkPoints, Qm.checkPoints);
+        Assert.Equal(kills, status.dead);
+        Assert.Equal(destroyMe, !hazard);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_wall_ends_a_close_strike_unless_it_penetrates(bool penetrate, bool survives)
+    {
+        Fight(6);
+        var at = Me.position + new Vector3(0, 0, 30);
+        var wall = Scenery(at, "Wall");
+        wall.GetComponent<BoxCollider>()!.size = new Vector3(4, 4, 1);
+        var strike = Strike(at + new Vector3(0, 0, -4f), false, null);
+        var close = strike.AddComponent<BulletSetParentC>();
+        close.duration = 5f;
+        close.penetrate = penetrate;
+        Host.Step();
+        strike.transform.SetParent(null, true);
+        strike.transform.position = at;
+        Host.Step();
+        Host.Step();
+        Assert.Equal(survives, strike && strike.activeSelf);
+    }
+
     [Fact]
     public void A_second_pet_kills_the_first()
     {
