@@ -133,6 +133,25 @@ public sealed class AttackControllerTests : CombatTest
         Time.timeScale = 1f;
     }
 
+    // The special button is pressed like any button on screen: being bitten or resting after the combo does
+    // not hold it back (a fight is when it is needed); a paused level does.
+    [Theory]
+    [InlineData("hit", true)]
+    [InlineData("combo pause", true)]
+    [InlineData("paused", false)]
+    public void The_special_button_works_while_she_is_hit_but_not_while_paused(string when, bool spent)
+    {
+        Fight(6);
+        if (when == "hit") Attacks.Flinch(Vector3.UnitZ);
+        if (when == "combo pause") Attacks.atkDelay = true;
+        if (when == "paused") Time.timeScale = 0f;
+        Backend.PressKey(KeyCode.K);
+        Host.Step();
+        Host.Step();
+        Time.timeScale = 1f;
+        Assert.Equal(spent ? 1 : 2, PlayerPrefs.GetInt("AttackCount", 2));
+    }
+
     // The special button spends its charge before the skill checks anything: a silenced player or one short
     // of mana loses the charge; the silenced one loses the mana too.
     [Theory]

@@ -127,8 +127,13 @@ public sealed class AttackTriggerC : Behaviour
 
     protected override void Update()
     {
-        if (freeze || atkDelay || Time.timeScale == 0f || flinch || GlobalConditionC.freezeAll || GlobalConditionC.freezePlayer) return;
+        if (freeze || Time.timeScale == 0f || GlobalConditionC.freezeAll || GlobalConditionC.freezePlayer) return;
         if (_status is not null && (_status.freeze || _status.dead)) return;
+        // K and the special button cast the energy ball, not during its cool-down (the button is off then).
+        // It is a button on screen, not part of the attack keys: a bite or the rest after the combo does not
+        // hold it back, as those are the moments it is wanted.
+        if (TouchInput.GetButtonDown("Fire2") && SpecialReady) MagicAttack(0);
+        if (atkDelay || flinch) return;
         if (TouchInput.GetKey(KeyCode.A) && Time.time > nextFire && !isCasting)
         {
             if (Time.time > nextFire + 0.5f) c = 0;
@@ -138,8 +143,6 @@ public sealed class AttackTriggerC : Behaviour
                 StartCoroutine(AttackCombo());
             }
         }
-        // K and the special button cast the energy ball, not during its cool-down (the button is off then).
-        if (TouchInput.GetButtonDown("Fire2") && SpecialReady) MagicAttack(0);
         for (int i = 0; i < SlotKeys.Length && i < skill.Length; i++)
         {
             if (!(TouchInput.GetKeyDown(SlotKeys[i]) || TouchInput.GetButtonDown(SlotButtons[i])) || isCasting || skill[i].skillTemplate is null) continue;
