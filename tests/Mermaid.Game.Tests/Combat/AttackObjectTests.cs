@@ -68,6 +68,17 @@ public sealed class AttackObjectTests : CombatTest
         return go;
     }
 
+    // A bare fighter for hazards and bites to touch: a status and the controller triggers need.
+    static StatusC Fighter(string name, string tag, Vector3 at, int health)
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.transform.position = at;
+        var status = go.AddComponent<StatusC>();
+        status.maxHealth = status.health = health;
+        go.AddComponent<CharacterController>();
+        return status;
+    }
+
     // Magic scorching the fixed scenery pays a small bonus and flies on; other touches pay nothing.
     [Theory]
     [InlineData(AtkType.Magic, true, "Untagged", false, false, true)]
@@ -163,11 +174,8 @@ public sealed class AttackObjectTests : CombatTest
     {
         Fight(6);
         var at = Me.position + new Vector3(0, 0, 30);
-        var ally = new GameObject("Turtle") { tag = "Ally" };
-        ally.transform.position = at;
-        var status = ally.AddComponent<StatusC>();
-        status.maxHealth = status.health = 1000;
-        ally.AddComponent<CharacterController>();
+        var status = Fighter("Turtle", "Ally", at, 1000);
+        var ally = status.gameObject;
         ally.AddComponent<Mermaid.Game.Adventure.Base.AIsetC>().detectRange = 0f;
         ally.AddComponent<Mermaid.Game.Adventure.Base.AIfriendC>().enabled = friendOn;
         Host.Step();
@@ -216,11 +224,8 @@ public sealed class AttackObjectTests : CombatTest
     {
         Fight(level);
         var at = Me.position + new Vector3(0, 0, 40);
-        var victim = new GameObject("Diver") { tag = "Fish" };
-        victim.transform.position = at + new Vector3(0, 0, -4f);
-        var status = victim.AddComponent<StatusC>();
-        status.maxHealth = status.health = 100;
-        victim.AddComponent<CharacterController>();
+        var status = Fighter("Diver", "Fish", at + new Vector3(0, 0, -4f), 100);
+        var victim = status.gameObject;
         var hazard = new GameObject("Jelly");
         hazard.transform.position = at;
         hazard.AddComponent<SphereCollider>().isTrigger = true;
