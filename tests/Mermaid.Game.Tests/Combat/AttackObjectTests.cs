@@ -294,6 +294,25 @@ public sealed class AttackObjectTests : CombatTest
         var second = Summon();
         Assert.NotSame(first, second);
         Assert.True(first.GetComponent<StatusC>()!.dead);
+
+        // Cast as a skill, the summoning object is a reused copy: each cast still calls a new pet.
+        var summon = GameObject.CreateTemplate("Call", go =>
+        {
+            go.AddComponent<BulletStatusC>();
+            go.AddComponent<SpawnPetC>().petTemplate = petTemplate;
+        });
+        Attacks.skill[0].skillTemplate = summon;
+        Her.mana = 100;
+        var pets = new List<GameObject>();
+        for (int i = 0; i < 2; i++)
+        {
+            Backend.PressKey(KeyCode.Alpha1);
+            Assert.True(Host.RunUntil(() => Attacks.pet is { } p && !pets.Contains(p), 2), "cast " + i + " called no pet");
+            pets.Add(Attacks.pet!);
+            Host.RunSeconds(1);
+        }
+        Assert.True(pets[0].GetComponent<StatusC>()!.dead);
+        Assert.Single(Mermaid.Engine.Object.FindObjectsOfType<SpawnPetC>(includeInactive: true), s => s.name.StartsWith("Call"));
     }
 
     [Fact]
