@@ -280,6 +280,25 @@ public sealed class AttackControllerTests : CombatTest
     }
 
     [Fact]
+    public void Once_warmed_up_melee_hits_and_casts_allocate_nothing()
+    {
+        Fight(6);
+        var attack = Attacks;
+        void HitAndCast()
+        {
+            attack.conCombo += 1;
+            attack.AttackCombo();
+            Host.RunSeconds(1);
+            attack.MagicSkill(0);
+            Host.RunSeconds(1.5);
+        }
+        for (int i = 0; i < 3; i++) HitAndCast();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) HitAndCast();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Holding_the_key_plays_the_combo_hit_by_hit_then_pauses()
     {
         Fight(6);

@@ -240,6 +240,8 @@ public sealed class BulletStatusC : Behaviour
         health.CheckHealth();
     }
 
+    static readonly string[] Bonuses = ["+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
+
     // The fixed scenery: a solid that nothing moves (no rigid body, not a character).
     static bool IsScenery(Collider other) => !other.isTrigger && other is not CharacterController && other.attachedRigidbody is null;
 
@@ -248,7 +250,7 @@ public sealed class BulletStatusC : Behaviour
     {
         AttackPool.Spawn(BurnEffect!, transform.position, BurnEffect!.transform.rotation);
         int bonus = Random.Range(2, 10);
-        DamagePopupC.Show(Popup, transform.position, "+" + bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), Green);
+        DamagePopupC.Show(Popup, transform.position, Bonuses[bonus - 2], Green);
         var qm = Quest is not null && Quest ? Quest : QuestManager.ins;
         if (qm is not null && qm) qm.currentScore += bonus;
     }
