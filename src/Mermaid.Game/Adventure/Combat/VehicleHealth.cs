@@ -54,13 +54,7 @@ public sealed class VehicleHealth : Behaviour
     {
         if (GetComponent<Animator>() is { } animator) animator.enabled = true;
         if (GetComponent<Collider>() is { } collider) collider.enabled = false;
-        if (source is not null && source)
-        {
-            // The sound outlives the marker it sits on.
-            source.transform.SetParent(null, true);
-            source.Play();
-            Destroy(source.gameObject, 3f);
-        }
+        if (source is not null && source) PlayApart(source);
         if (qm.currentQuest == 22 || (qm.currentQuest == 1 && MarkerActive))
         {
             qm.objectDestroyed += 1;
@@ -70,6 +64,22 @@ public sealed class VehicleHealth : Behaviour
         }
         qm.GainExp(50);
         qm.currentScore += RewardPoints;
+    }
+
+    // The sound sits on the marker, which goes at once: it plays to its end from an object of its own.
+    static void PlayApart(AudioSource marker)
+    {
+        var apart = new GameObject("BreakSound");
+        apart.transform.position = marker.transform.position;
+        var sound = apart.AddComponent<AudioSource>();
+        sound.clip = marker.clip;
+        sound.volume = marker.volume;
+        sound.pitch = marker.pitch;
+        sound.spatialBlend = marker.spatialBlend;
+        sound.mute = marker.mute;
+        sound.playOnAwake = false;
+        sound.Play();
+        Destroy(apart, (marker.clip is { } clip ? clip.length : 0f) + 0.5f);
     }
 
     void FreeFriend(QuestManager qm)
@@ -93,6 +103,8 @@ public sealed class VehicleHealth : Behaviour
     void Vehicle(QuestManager qm)
     {
         if (GetComponent<DestroyObjectC>() is { } end) end.enabled = true;
+        // A wreck no longer wanders about while it sinks.
+        if (GetComponent<MyPatrollingAIScript>() is { } wanderer) wanderer.enabled = false;
         if (GetComponent<PatrollingAiC>() is { } patrol) patrol.enabled = false;
         CameraShake.On(qm.MainCam);
         qm.currentScore += 100;
@@ -111,7 +123,7 @@ public sealed class VehicleHealth : Behaviour
         qm.GainExp(Random.Range(50, 120));
     }
 
-    IEnumerator DestroyObj()
+    public IEnumerator DestroyObj()
     {
         yield return Waits.For(1f);
         if (GetComponent<OnBoxDestroy>() is { } box) box.Invoke();
