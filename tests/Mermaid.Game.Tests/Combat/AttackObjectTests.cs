@@ -16,6 +16,26 @@ public sealed class AttackObjectTests : CombatTest
     [InlineData(0, "40", 0)]
     public void A_drain_returns_a_share_of_the_hit_at_least_one(int drain, string shown, int heal) => Assert.Equal(heal, BulletStatusC.DrainOf(drain, shown));
 
+    [Fact]
+    public void A_draining_hit_heals_the_shooter_by_its_share_of_the_number_shown()
+    {
+        Fight(3);
+        var at = Me.position + new Vector3(0, 0, 30);
+        var enemy = Creature(at).GetComponent<StatusC>()!;
+        Host.Step();
+        enemy.GetComponent<AiSwimC>()!.enabled = false;
+        Her.health = 50;
+        var record = Strike(at + new Vector3(0, 0, -5f), false, null).GetComponent<BulletStatusC>()!;
+        record.drainHp = 50;
+        Host.Step();
+        record.transform.position = at;
+        Host.Step();
+        Host.Step();
+        Assert.True(enemy.health < enemy.maxHealth, "the enemy was not hit");
+        Assert.Equal(50 + BulletStatusC.DrainOf(50, record.popDamage), Her.health);
+        Assert.True(Her.health > 50);
+    }
+
     static GameObject Strike(Vector3 at, bool penetrate, GameObject? popup, AtkType type = AtkType.Physic, GameObject? hitEffect = null, float radius = 1f)
     {
         var go = new GameObject("Strike");
