@@ -258,6 +258,25 @@ public sealed class AttackControllerTests : CombatTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_legacy_clips_the_hurt_reaction_is_her_animation_components(bool componentHasOne)
+    {
+        var go = new GameObject("Fighter");
+        go.AddComponent<StatusC>();
+        var clips = go.AddComponent<Mermaid.Game.Adventure.Level.PlayerAnimationC>();
+        var ouch = new AnimationClip("Ouch");
+        var own = new AnimationClip("Hurt");
+        if (componentHasOne) clips.hurt = ouch;
+        var attack = go.AddComponent<AttackTriggerC>();
+        attack.attackPoint = go;
+        attack.hurt = own;
+        Host.Step();
+        Host.Step();
+        Assert.Same(componentHasOne ? ouch : own, attack.hurt);
+    }
+
+    [Theory]
     [InlineData("combo", "Slash")]
     [InlineData("skill", "Spell")]
     [InlineData("hit", "Hurt")]

@@ -120,6 +120,8 @@ public sealed class AttackTriggerC : Behaviour
             }
             attackPoint = Instantiate(attackPointTemplate, transform.position, transform.rotation, transform);
         }
+        // Legacy clips: the hurt reaction is the one her animation component plays (when it has one).
+        if (!useStateAnimator && GetComponent<PlayerAnimationC>() is { hurt: { } own }) hurt = own;
         if (aimingType == AimType.Raycast && _camera is not null) _camera.lockOn = true;
         UpdateAttacksLeft();
     }
