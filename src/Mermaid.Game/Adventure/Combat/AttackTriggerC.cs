@@ -179,8 +179,8 @@ public sealed class AttackTriggerC : Behaviour
     /// <summary>Starts one melee hit of the combo (the press is already counted in <see cref="conCombo"/>).</summary>
     public void AttackCombo() => Launch(RunKind.Combo, 0);
 
-    // One melee hit: the clip, the hit atkDelay1 s later, then the next hit while the key stays held, or
-    // the pause after the last clip of the combo.
+    // One melee hit: the clip, the hit atkDelay1 s later, then attackSpeed s (or, after the combo's last
+    // clip, the pause) before it ends or, while presses are still owed a hit (conCombo), plays the next.
     bool ComboStep(Run run)
     {
         switch (run.step)
