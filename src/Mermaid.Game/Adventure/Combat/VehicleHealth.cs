@@ -89,6 +89,9 @@ public sealed class VehicleHealth : Behaviour
         {
             if (qm.currentLevel is not null && qm.currentLevel && qm.currentLevel.transform.childCount > 0)
                 friend = qm.currentLevel.transform.GetChild(0).GetComponent<FollowPlayer>();
+            // Freeing it wins the level, and the win removes the level's content: out of it, the friend
+            // stays to swim after her until the success panel.
+            if (friend is not null) friend.transform.SetParent(null, true);
         }
         else
         {
