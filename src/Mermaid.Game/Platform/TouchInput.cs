@@ -121,10 +121,13 @@ public static class TouchInput
         _ => Named(name, phase),
     };
 
-    // A left click that lands on no control of any canvas attacks, as a tap on the open screen would.
+    // A left click that lands on no control of any canvas attacks, as a tap on the open screen would. The
+    // whole press belongs to where it began: one a control took never attacks, even when the control hides
+    // under it (the instruction's OK) or the pointer slides off it (the joystick). The pointer events run
+    // before the updates whether or not a scene has an event system, so their record is read directly.
     static bool FreeClick(Phase phase)
     {
         if (!(phase switch { Phase.Held => Input.GetMouseButton(0), Phase.Down => Input.GetMouseButtonDown(0), _ => Input.GetMouseButtonUp(0) })) return false;
-        return EventSystem.current is not { } events || !events.IsPointerOverGameObject();
+        return EventSystem.pointer.pointerPressRaycast.gameObject is null;
     }
 }
