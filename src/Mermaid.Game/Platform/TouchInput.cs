@@ -1,5 +1,6 @@
 using Mermaid.Engine;
 using Mermaid.Engine.UI;
+using Mermaid.Game.Adventure.Menus;
 
 namespace Mermaid.Game.Platform;
 
@@ -34,9 +35,15 @@ public static class TouchInput
 {
     /// <summary>
     /// The tray of the level's on-screen controls, set by the level; while it is hidden their stand-in keys
-    /// do nothing. Unset, or gone with its scene, every key acts.
+    /// do nothing. Unset, gone with its scene or left from an earlier run of the game, every key acts.
     /// </summary>
-    public static GameObject? gameControls;
+    public static GameObject? gameControls
+    {
+        get => Controls.Value;
+        set => Controls.Value = value;
+    }
+
+    static readonly RunInstance<GameObject> Controls = new();
 
     /// <summary>An axis, or a button read as an axis (0 or 1), e.g. "Jump".</summary>
     public static float GetAxis(string name) => Covered || (IsMove(name) && ControlsHidden) ? 0f : IsButton(name) ? (GetButton(name) ? 1f : 0f) : IsLook(name) && !Looking ? 0f : Input.GetAxis(name);
@@ -72,7 +79,7 @@ public static class TouchInput
 
     static bool Covered => AdNetwork.coversInput;
 
-    static bool ControlsHidden => gameControls is not null && gameControls && !gameControls.activeInHierarchy;
+    static bool ControlsHidden => gameControls is { } tray && !tray.activeInHierarchy;
 
     static bool IsMove(string name) => name is "Horizontal" or "Vertical";
 
