@@ -11,12 +11,13 @@ namespace Mermaid.Game.Scenes;
 /// <summary>
 /// What makes the level fight: the player's attack controller with her combo, skills and the energy ball,
 /// the attack objects of every creature kind (bites, harpoons, magic balls, mine blasts), the impact sounds,
-/// the refill offer for the special attack, breakable props, and the spawners that keep the sea alive.
+/// the refill offer for the special attack, breakable and burnable props, the racing jet skis and roaming
+/// boats, the harmless insects, and the spawners and ambushes that keep the sea alive.
 /// </summary>
 internal sealed class LevelCombatContent
 {
     readonly GameObject _popup;
-    readonly GameObject _spark, _flash, _fire;
+    readonly GameObject _spark, _flash, _fire, _blaze;
     readonly GameObject _melee, _energyBall, _whirl, _bubbleShot;
     readonly Dictionary<string, GameObject> _attacks = new();
 
@@ -26,6 +27,7 @@ internal sealed class LevelCombatContent
         _spark = Effect("HitSpark", new Color(1f, 0.9f, 0.4f), new Color(1f, 1f, 1f), 0.6f);
         _flash = Effect("MagicFlash", new Color(0.6f, 0.9f, 1f), new Color(0.9f, 0.6f, 1f), 0.8f);
         _fire = Effect("Burn", new Color(1f, 0.55f, 0.2f), new Color(1f, 0.9f, 0.3f), 2f);
+        _blaze = Blaze();
         _melee = Close("Swipe", 1.7f, 1.3f, 10, 20, AtkType.Physic, "Player");
         _energyBall = Shot("EnergyBall", ModelArt.MagicBall(), 1.4f, 40, 60, AtkType.Magic, 16f, 1.6f, penetrate: true);
         _whirl = Close("Whirl", 4.2f, 0f, 25, 40, AtkType.Magic, "Player", penetrate: true, duration: 0.35f);
@@ -35,6 +37,12 @@ internal sealed class LevelCombatContent
     // ---- templates ----------------------------------------------------------------------------------
 
     static GameObject Effect(string name, Color a, Color b, float life) => GameObject.CreateTemplate(name, go =>
+    {
+        Sparks(go, a, b);
+        go.AddComponent<DestroyObjectC>().duration = life;
+    });
+
+    static ParticleSystem Sparks(GameObject go, Color a, Color b)
     {
         var ps = go.AddComponent<ParticleSystem>();
         ps.texture = UiArt.Sparkle().texture;
@@ -47,7 +55,23 @@ internal sealed class LevelCombatContent
         ps.emission.SetBursts(new Burst(0f, 24));
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
         ps.shape.radius = 0.3f;
-        go.AddComponent<DestroyObjectC>().duration = life;
+        return ps;
+    }
+
+    // The fire a burning attack lights on a burnable thing: flames rising from it for a few seconds.
+    static GameObject Blaze() => GameObject.CreateTemplate("Fire", go =>
+    {
+        var ps = Sparks(go, new Color(1f, 0.35f, 0.1f), new Color(1f, 0.85f, 0.25f));
+        ps.main.startLifetime = new MinMaxCurve(0.5f, 0.9f);
+        ps.main.startSpeed = new MinMaxCurve(1f, 2.5f);
+        ps.main.startSize = new MinMaxCurve(0.3f, 0.7f);
+        ps.main.maxParticles = 60;
+        ps.emission.rateOverTime = 50f;
+        ps.emission.SetBursts(new Burst(0f, 20));
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.radius = 0.5f;
+        go.transform.rotation = Quat.Euler(-90f, 0f, 0f);
+        go.AddComponent<DestroyObjectC>().duration = 4f;
     });
 
     BulletStatusC Record(GameObject go, int damage, int damageMax, AtkType type, string shooterTag, bool penetrate)
@@ -63,6 +87,8 @@ internal sealed class LevelCombatContent
         record.Popup = _popup;
         record.hitEffect = type == AtkType.Magic ? _flash : _spark;
         record.BurnEffect = type == AtkType.Magic ? _fire : null;
+        // A burning attack also sets alight what is there to burn.
+        if (record.BurnEffect is not null) go.AddComponent<burnObjects>().fireTemplate = _blaze;
         record.flinch = true;
         record.penetrate = penetrate;
         return record;
@@ -260,13 +286,99 @@ internal sealed class LevelCombatContent
         }
     }
 
+    /// <summary>Barrels of lamp oil by the way: a burning attack sets them alight, and burnt they stand solid.</summary>
+    public static void Burnables(Transform level, Func<float, float, float> ground, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var barrel = new GameObject("Barrel") { tag = "CanBurn" };
+            ModelObjects.Spawn(ModelArt.Barrel(), barrel.transform);
+            barrel.transform.SetParent(level, false);
+            var p = level.position + level.right * ((i % 2 == 0 ? 1 : -1) * 4f) + level.forward * (9f + i * 5f);
+            barrel.transform.position = new Vector3(p.X, ground(p.X, p.Z), p.Z);
+            var box = barrel.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(1.2f, 1.6f, 1.2f);
+            box.center = new Vector3(0, 0.8f, 0);
+        }
+    }
+
+    /// <summary>After the building breaks, a shower of gold and a bonus to the score.</summary>
+    public void Treasure(GameObject building, int bonus)
+    {
+        var popup = _popup;
+        var gold = Effect("Treasure", new Color(1f, 0.85f, 0.2f), new Color(1f, 1f, 0.7f), 2f);
+        building.AddComponent<OnBoxDestroy>().OnDestroyActions = () =>
+        {
+            if (!building) return;
+            var at = building.transform.position + new Vector3(0, 1.5f, 0);
+            Object.Instantiate(gold, at, Quaternion.Identity).SetActive(true);
+            if (QuestManager.ins is { } qm && qm) qm.currentScore += bonus;
+            DamagePopupC.Show(popup, at + new Vector3(0, 1f, 0), "+" + bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), new Color(1f, 0.85f, 0.2f));
+        };
+    }
+
+    // ---- vehicles and the swarm --------------------------------------------------------------------
+
+    /// <summary>A boat that roams: it idles, turns to a new heading and goes a while, on the water.</summary>
+    public static void Wander(GameObject boat)
+    {
+        var roam = boat.AddComponent<MyPatrollingAIScript>();
+        roam.speed = 1.5f;
+        roam.idleDuration = 2f;
+        roam.moveDuration = 3f;
+    }
+
+    /// <summary>
+    /// Puts a vehicle on a closed course of way points, starting at point <paramref name="start"/>, and
+    /// gives the rider on its seat the land creatures' fighting mind (it strikes from the seat, never leaves it).
+    /// </summary>
+    public static void Race(GameObject vehicle, GameObject[] loop, int start)
+    {
+        var steps = vehicle.AddComponent<VehicleMovement>();
+        steps.speed = 3f;
+        steps.wayPoints = [.. Enumerable.Range(0, loop.Length + 1).Select(i => (GameObject?)loop[(start + i) % loop.Length])];
+        vehicle.transform.position = loop[start % loop.Length].transform.position;
+        if (vehicle.GetComponentsInChildren<Transform>().FirstOrDefault(t => t.name == "Rider") is { } seat)
+        {
+            var rider = seat.gameObject.AddComponent<AIsetC>();
+            rider.speed = 0f;
+            rider.detectRange = 5f;
+            rider.attackRange = 4f;
+            rider.attackDamage = 5;
+        }
+        vehicle.AddComponent<WayPointDriver>();
+    }
+
+    /// <summary>
+    /// Makes a model an insect of the swarm: tagged "insect", it roams at random; its body collider starts
+    /// off, and a spawner wakes it on the insect levels (placed insects have it on).
+    /// </summary>
+    public static GameObject Insect(GameObject insect)
+    {
+        insect.tag = "insect";
+        var body = insect.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var roam = insect.AddComponent<MyPatrollingAIScript>();
+        roam.speed = 1.2f;
+        roam.idleDuration = 1.5f;
+        roam.moveDuration = 2.5f;
+        var capsule = insect.transform.GetChild(0).gameObject.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.3f;
+        capsule.height = 0.9f;
+        capsule.direction = 2;
+        capsule.enabled = false;
+        return insect;
+    }
+
     // ---- spawners ---------------------------------------------------------------------------------
 
     /// <summary>
     /// The free mode's spawners: one keeps a population of creatures round the start, one sends insects in
     /// from fixed points now and then. <paramref name="make"/> builds a fresh creature of a kind.
     /// </summary>
-    public void FreeModeSpawners(Transform root, Func<string, GameObject> make)
+    public void FreeModeSpawners(Transform root, Func<string, GameObject> make, GameObject insect)
     {
         string[] kinds = ["Shark", "Spider", "HammerheadShark", "Diver"];
         var population = Spawner("EnemySpawner", root, Vector3.Zero);
@@ -282,17 +394,40 @@ internal sealed class LevelCombatContent
         var box = population.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(90f, 40f, 90f);
-        Insects(root, make, Vector3.Zero, 8);
+        Insects(root, insect, Vector3.Zero, 8);
+    }
+
+    /// <summary>A pack of sharks dropped on the seabed out ahead of her, one every two seconds.</summary>
+    public static void Burst(Transform root, GameObject shark)
+    {
+        var holder = Spawner("SharkPack", root, Vector3.Zero);
+        var burst = holder.AddComponent<EnemySpawnerScript>();
+        burst.enemyToSpawn = [new EnemyData { Enemies = [Template(shark, holder.transform)], Radius = 75f, delay = 2f }];
+    }
+
+    /// <summary>
+    /// The body a creature leaves when it dies: a flash, then a fresh copy of <paramref name="creature"/>
+    /// a moment later at a spawn point (it comes back once; the copy leaves no such body).
+    /// </summary>
+    public GameObject Respawner(Transform level, GameObject creature)
+    {
+        var holder = Spawner("Comeback", level, Vector3.Zero);
+        Sparks(holder, new Color(0.6f, 0.9f, 1f), new Color(1f, 1f, 1f));
+        var back = holder.AddComponent<RespawnMonsterC>();
+        back.enemy = Template(creature, holder.transform);
+        back.randomPoint = 3f;
+        holder.SetActive(false);
+        return holder;
     }
 
     /// <summary>Insects coming from points round the level every few seconds, up to <paramref name="limit"/> (0 = no end).</summary>
-    public void Insects(Transform root, Func<string, GameObject> make, Vector3 at, int limit)
+    public void Insects(Transform root, GameObject insect, Vector3 at, int limit)
     {
         var holder = Spawner("InsectSpawner", root, at);
         var spawner = holder.AddComponent<spawnEnemy>();
         spawner.spawnTime = 8f;
         spawner.SpawnLimit = limit;
-        spawner.enemy = [Template(make("Insect"), holder.transform)];
+        spawner.enemy = [Template(insect, holder.transform)];
         var points = new GameObject?[4];
         for (int i = 0; i < points.Length; i++)
         {

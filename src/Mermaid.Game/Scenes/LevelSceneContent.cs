@@ -157,7 +157,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
             case 7: Creatures(level, ["Spider", "Spider", "Spider", "Spider", "Spider"]); CaptiveTurtle(level); break;
             case 8: Fish(level, 12, glowing: false); break;
             case 9: Creatures(level, ["Shark", "Shark", "Shark", "Shark", "Shark", "Shark", "HammerheadShark"]); break;
-            case 10: Boats(level, 4, marked: true); break;
+            case 10: Boats(level, 4, marked: true, wanderers: 1); break;
             case 11: Creatures(level, ["Diver", "Diver", "Diver", "Diver"]); Beacon(level, 0f, 14f); break;
             case 12: JetSkis(level, 4); Boats(level, 1, marked: false); break;
             case 13: Dolphins(level, 4); break;
@@ -171,20 +171,24 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
             case 21: Creatures(level, ["Diver", "Diver", "Diver", "Diver", "Diver", "Diver"]); Insects(level, 4); break;
             case 22: PrisonTower(level); Beacon(level, -10f, 10f); break;
             case 23: Rings(level, 9, 7f, sway: 5f); break;
-            case 24: Creatures(level, ["Shark", "Spider", "Diver", "Wizard", "Shark", "Spider", "HammerheadShark", "Diver", "Shark", "Spider", "Wizard", "Shark"]); break;
+            case 24: Creatures(level, ["Shark", "Spider", "Diver", "Wizard", "Shark", "Spider", "HammerheadShark", "Diver", "Shark", "Spider", "Wizard", "Shark"]); Ambush(level, ["Shark", "Diver", "Spider"], random: false); break;
             case 25: Fish(level, 14, glowing: false); Creatures(level, ["Shark", "Spider", "Diver", "Shark", "Spider", "Diver", "Shark"]); break;
             case 26: Boats(level, 6, marked: true); break;
             case 27: Creatures(level, ["Shark", "Spider", "Wizard", "Shark", "Spider", "Wizard", "Shark", "Spider", "Wizard"]); break;
-            case 28: Creatures(level, ["Shark", "Spider", "Wizard", "Shark", "Spider", "Wizard", "Shark", "Spider", "Wizard", "Shark", "Spider", "Wizard"]); break;
+            case 28: Creatures(level, ["Shark", "Spider", "Wizard", "Shark", "Spider", "Wizard", "Shark", "Spider", "Wizard", "Shark", "Spider", "Wizard"]); Ambush(level, ["Wizard", "Shark", "Spider", "Shark"], random: true); break;
             case 29: Boss(level, "SpiderQueen"); Creatures(level, ["Spider", "Spider"]); break;
             case 30: Orbs(level, 4); break;
-            case 31: Beacon(level, 0f, 12f); Creatures(level, ["Shark", "Shark", "HammerheadShark", "Shark"]); break;
+            case 31: Beacon(level, 0f, 12f); Creatures(level, ["Shark", "Shark", "HammerheadShark", "Shark"]); BeaconGuard(level, 0f, 12f); break;
             case 32: Creatures(level, [.. Enumerable.Repeat("Spider", 14)]); break;
             case 33: Boss(level, "SeaWizard"); break;
             case 34: Boss(level, "Dino"); break;
         }
-        if (index is 20 or 21) combat.Insects(level, kind => Fighter(level, kind, 0f, 0f, 3f), new Vector3(0, 0, 16f), 6);
-        if (LevelSea.RegionOfLevel(index) == Region.City) combat.Props(level, terrain.Height, 6);
+        if (index is 20 or 21) combat.Insects(level, Insect(), new Vector3(0, 0, 16f), 6);
+        if (LevelSea.RegionOfLevel(index) == Region.City)
+        {
+            combat.Props(level, terrain.Height, 6);
+            LevelCombatContent.Burnables(level, terrain.Height, 2);
+        }
     }
 
     /// <summary>The free mode's open sea: every creature kind, fish to eat, a dolphin and a turtle.</summary>
@@ -196,7 +200,8 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         Fish(root, 10, glowing: false);
         Dolphins(root, 1);
         CaptiveTurtle(root);
-        combat.FreeModeSpawners(root, kind => Fighter(root, kind, 0f, 0f, 3f));
+        combat.FreeModeSpawners(root, kind => Fighter(root, kind, 0f, 0f, 3f), Insect());
+        LevelCombatContent.Burst(root, Fighter(root, "Shark", 0f, 0f, 3f));
     }
 
     void Fish(Transform level, int count, bool glowing)
@@ -239,7 +244,6 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         ["Spider"] = (50, 6, 2.2f, 1f),
         ["Diver"] = (50, 6, 2.4f, 1f),
         ["Wizard"] = (80, 10, 2f, 1f),
-        ["Insect"] = (20, 3, 3.2f, 0.7f),
         ["SpiderQueen"] = (420, 14, 2f, 1f),
         ["SeaWizard"] = (360, 12, 2f, 2f),
         ["Dino"] = (600, 18, 2.2f, 1f),
@@ -263,7 +267,6 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         "SpiderQueen" => ModelArt.SpiderQueen(),
         "Diver" => ModelArt.Diver(),
         "Wizard" or "SeaWizard" => ModelArt.SeaWizard(),
-        "Insect" => ModelArt.Insect(),
         _ => ModelArt.Dino(),
     };
 
@@ -310,9 +313,45 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         }
     }
 
+    // Insects are the sea's harmless swarm, not fighters: her strikes pass them by and they never bite.
+    static GameObject Insect() => LevelCombatContent.Insect(Model("Insect", ModelArt.Insect(), 0.7f));
+
     void Insects(Transform level, int count)
     {
-        for (int i = 0; i < count; i++) Fighter(level, "Insect", Random.Range(-10f, 10f), Random.Range(10f, 24f), Random.Range(3f, 7f));
+        for (int i = 0; i < count; i++)
+        {
+            var insect = Insect();
+            Put(insect, level, Random.Range(-10f, 10f), Random.Range(10f, 24f), Random.Range(3f, 7f));
+            insect.GetComponentInChildren<CapsuleCollider>(true)!.enabled = true;
+        }
+    }
+
+    // Creatures lying hidden beside the way ahead, woken one per period (or, at random, up to three).
+    void Ambush(Transform level, string[] kinds, bool random)
+    {
+        var hidden = new GameObject?[kinds.Length];
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var creature = Fighter(level, kinds[i], (i % 2 == 0 ? -1 : 1) * 11f, 16f + i * 5f, Random.Range(2f, 4f));
+            creature.SetActive(false);
+            hidden[i] = creature;
+        }
+        var waker = new GameObject("Ambush");
+        waker.transform.SetParent(level, false);
+        var wake = waker.AddComponent<ActiveEnemyAfterTime>();
+        wake.Activetime = 6f;
+        wake.RandomEnemy = random;
+        wake.Enemy = hidden;
+    }
+
+    // A shark keeps the beacon: killed, it comes back once at the spawn point beside it.
+    void BeaconGuard(Transform level, float side, float ahead)
+    {
+        var point = new GameObject("GuardPost") { tag = "SpawnPoint" };
+        Put(point, level, side + 4f, ahead, 3f);
+        var returning = Fighter(level, "Shark", 0f, 0f, 3f);
+        var guard = Fighter(level, "Shark", side + 4f, ahead, 3f);
+        guard.GetComponent<StatusC>()!.deathBody = combat.Respawner(level, returning);
     }
 
     void Boss(Transform level, string kind)
@@ -437,12 +476,13 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         var friend = FriendModel("Friend", 3);
         Put(friend, level, 0f, 14f, 1.2f);
         friend.GetComponent<FollowPlayer>()!.enabled = false;
-        Building("Cage", ModelArt.Cage(), level, 0f, 14f, 1.5f, 3f, 120, 150, 4.2f);
+        combat.Treasure(Building("Cage", ModelArt.Cage(), level, 0f, 14f, 1.5f, 3f, 120, 150, 4.2f), 25);
     }
 
     void PrisonTower(Transform level)
     {
         var tower = Building("PrisonTower", ModelArt.PrisonTower(), level, 8f, 16f, 2.3f, 11f, 200, 250, 12.5f);
+        combat.Treasure(tower, 50);
         var friend = FriendModel("Friend", 5);
         friend.transform.SetParent(tower.transform, false);
         friend.transform.localPosition = new Vector3(0, 3.2f, 0);
@@ -485,21 +525,45 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         return marker;
     }
 
-    void Boats(Transform level, int count, bool marked)
+    // The first `wanderers` boats roam by turning at random now and then instead of drifting near home.
+    void Boats(Transform level, int count, bool marked, int wanderers = 0)
     {
         for (int i = 0; i < count; i++)
         {
-            var boat = Vehicle("Boat", ModelArt.Boat(), level, (i % 2 == 0 ? -1 : 1) * (4f + i * 3f), 12f + i * 7f, marked, 90);
+            var boat = Vehicle("Boat", ModelArt.Boat(), level, (i % 2 == 0 ? -1 : 1) * (4f + i * 3f), 12f + i * 7f, marked, 90, drifts: i >= wanderers);
             boat.transform.localScale = new Vector3(1.4f);
+            if (i < wanderers) LevelCombatContent.Wander(boat);
         }
     }
 
+    // The jet skis race round one loop ahead, spread along it, each with a rider who strikes at her as
+    // she comes alongside; every jet ski carries its marker, so its rider goes down with it.
     void JetSkis(Transform level, int count)
     {
-        for (int i = 0; i < count; i++) Vehicle("Jet_Ski", ModelArt.JetSki(), level, (i % 2 == 0 ? -1 : 1) * (3f + i * 3f), 10f + i * 6f, false, 60);
+        var loop = Course(level, 8);
+        for (int i = 0; i < count; i++)
+        {
+            var ski = Vehicle("Jet_Ski", ModelArt.JetSki(), level, 0f, 0f, true, 60, drifts: false);
+            LevelCombatContent.Race(ski, loop, i * loop.Length / count);
+        }
     }
 
-    GameObject Vehicle(string name, ModelPart part, Transform level, float side, float ahead, bool marked, int health)
+    // Way points round an oval ahead of the start, on the water.
+    static GameObject[] Course(Transform level, int count)
+    {
+        var points = new GameObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * MathF.Tau / count;
+            var p = Ahead(level, MathF.Cos(a) * 14f, 24f + MathF.Sin(a) * 10f);
+            points[i] = new GameObject("WayPoint" + (i + 1));
+            points[i].transform.SetParent(level, false);
+            points[i].transform.position = new Vector3(p.X, GamePlay.WaterLine - 0.1f, p.Z);
+        }
+        return points;
+    }
+
+    GameObject Vehicle(string name, ModelPart part, Transform level, float side, float ahead, bool marked, int health, bool drifts = true)
     {
         var go = new GameObject(name) { tag = "Vehicle" };
         ModelObjects.Spawn(part, go.transform);
@@ -510,9 +574,12 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         box.isTrigger = true;
         box.size = new Vector3(2.2f, 2.4f, 3.6f);
         box.center = new Vector3(0, 0.4f, 0);
-        var drift = go.AddComponent<PatrollingAiC>();
-        drift.walkSpeed = 0.8f;
-        drift.range = 6f;
+        if (drifts)
+        {
+            var drift = go.AddComponent<PatrollingAiC>();
+            drift.walkSpeed = 0.8f;
+            drift.range = 6f;
+        }
         go.AddComponent<DestroyObjectC>().enabled = false;
         LevelCombatContent.Wreckable(go);
         var wreck = go.AddComponent<VehicleHealth>();
