@@ -130,7 +130,7 @@ public sealed class SpawnerTests : CombatTest
         Host.RunSeconds(20);
         var all = GameObject.FindGameObjectsWithTag("Enemy");
         Assert.Contains(all, e => e.transform.parent is null);
-        Assert.Contains(all, e => e.transform.parent?.GetComponent<spawnEnemy>() is not null);
+        Assert.Contains(GameObject.FindGameObjectsWithTag("insect"), e => e.transform.parent?.GetComponent<spawnEnemy>() is not null);
         Assert.All(all.Where(e => e.GetComponent<CreatureDeath>() is not null), e => Assert.True(e.GetComponent<Mermaid.Game.Adventure.Base.MinimapMarkerC>()!.isActiveAndEnabled, e.name));
     }
 
