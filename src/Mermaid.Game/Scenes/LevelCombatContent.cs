@@ -17,7 +17,7 @@ namespace Mermaid.Game.Scenes;
 internal sealed class LevelCombatContent
 {
     readonly GameObject _popup;
-    readonly GameObject _spark, _flash, _fire, _blaze;
+    readonly GameObject _spark, _flash, _fire, _blaze, _gold;
     readonly GameObject _melee, _energyBall, _whirl, _bubbleShot;
     readonly Dictionary<string, GameObject> _attacks = new();
 
@@ -28,6 +28,7 @@ internal sealed class LevelCombatContent
         _flash = Effect("MagicFlash", new Color(0.6f, 0.9f, 1f), new Color(0.9f, 0.6f, 1f), 0.8f);
         _fire = Effect("Burn", new Color(1f, 0.55f, 0.2f), new Color(1f, 0.9f, 0.3f), 2f);
         _blaze = Blaze();
+        _gold = Effect("Treasure", new Color(1f, 0.85f, 0.2f), new Color(1f, 1f, 0.7f), 2f);
         _melee = Close("Swipe", 1.7f, 1.3f, 10, 20, AtkType.Physic, "Player");
         _energyBall = Shot("EnergyBall", ModelArt.MagicBall(), 1.4f, 40, 60, AtkType.Magic, 16f, 1.6f, penetrate: true);
         _whirl = Close("Whirl", 4.2f, 0f, 25, 40, AtkType.Magic, "Player", penetrate: true, duration: 0.35f);
@@ -306,16 +307,11 @@ internal sealed class LevelCombatContent
     /// <summary>After the building breaks, a shower of gold and a bonus to the score.</summary>
     public void Treasure(GameObject building, int bonus)
     {
-        var popup = _popup;
-        var gold = Effect("Treasure", new Color(1f, 0.85f, 0.2f), new Color(1f, 1f, 0.7f), 2f);
-        building.AddComponent<OnBoxDestroy>().OnDestroyActions = () =>
-        {
-            if (!building) return;
-            var at = building.transform.position + new Vector3(0, 1.5f, 0);
-            Object.Instantiate(gold, at, Quaternion.Identity).SetActive(true);
-            if (QuestManager.ins is { } qm && qm) qm.currentScore += bonus;
-            DamagePopupC.Show(popup, at + new Vector3(0, 1f, 0), "+" + bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), new Color(1f, 0.85f, 0.2f));
-        };
+        building.AddComponent<OnBoxDestroy>();
+        var shower = building.AddComponent<TreasureShower>();
+        shower.bonus = bonus;
+        shower.popup = _popup;
+        shower.gold = _gold;
     }
 
     // ---- vehicles and the swarm --------------------------------------------------------------------

@@ -476,7 +476,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         var friend = FriendModel("Friend", 3);
         Put(friend, level, 0f, 14f, 1.2f);
         friend.GetComponent<FollowPlayer>()!.enabled = false;
-        combat.Treasure(Building("Cage", ModelArt.Cage(), level, 0f, 14f, 1.5f, 3f, 120, 150, 4.2f), 25);
+        Building("Cage", ModelArt.Cage(), level, 0f, 14f, 1.5f, 3f, 120, 150, 4.2f);
     }
 
     void PrisonTower(Transform level)
