@@ -150,8 +150,11 @@ internal static class WorldRenderer
     static void AddIfSeen(Renderer r, Mesh mesh, in Matrix4x4 world)
     {
         var box = Renderer.TransformBounds(mesh.bounds, world);
-        if (!InFrustum(box) || Vector3.Distance(Vector3.Clamp(_eye, box.min, box.max), _eye) > _fogCut) return;
+        float distance = Vector3.Distance(Vector3.Clamp(_eye, box.min, box.max), _eye);
+        if (!InFrustum(box) || distance > _fogCut) return;
         var mat = r.material;
+        // Textures are laid out for the full mesh; a textured part keeps it at any distance.
+        if (distance > MeshDetail.FarRadii * box.extents.Length() && mat.mainTexture is null && MeshDetail.Coarse(mesh) is { } coarse) mesh = coarse;
         if (mat.transparent) Transparent.Add(new Pending { renderer = r, mesh = mesh, distance = Vector3.DistanceSquared(r.transform.position, _eye) });
         else AddOpaque(mesh, mat, world);
     }

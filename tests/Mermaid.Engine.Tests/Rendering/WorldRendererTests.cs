@@ -257,6 +257,32 @@ public class WorldRendererTests : EngineTest
         Assert.Equal(drawn, device.drawn.Contains(fish.GetComponent<MeshFilter>()!.sharedMesh!));
     }
 
+    // A sphere of radius 1 goes coarse beyond 30 radii of its box (about 52 away).
+    [Theory]
+    [InlineData(20f, false, false)]
+    [InlineData(80f, false, true)]
+    [InlineData(80f, true, false)]
+    public void A_fine_part_far_away_is_drawn_with_its_coarse_stand_in_unless_it_is_textured(float distance, bool textured, bool coarse)
+    {
+        var ball = MeshBuilder.Tinted(MeshBuilder.Sphere(1f, 32, 20), Color.red);
+        var r = Show(ball, new Vector3(0, 0, distance));
+        if (textured) r.material.mainTexture = new Texture2D(2, 2);
+        Eye(Vector3.Zero, Vector3.UnitZ, Color.black);
+        var device = new Recorder();
+        RenderPipeline.DrawCameras!(device);
+
+        var drawn = Assert.Single(device.drawn);
+        Assert.Equal(coarse, drawn != ball);
+        if (!coarse) return;
+        Assert.InRange(drawn.vertexCount, 20, ball.vertexCount / 2);
+        Assert.All(drawn.triangles, i => Assert.InRange(i, 0, drawn.vertexCount - 1));
+        Assert.All(drawn.colors, c => Assert.Equal(Color.red.ToColor32(), c));
+        // Still the same ball: its box within a grid cell (a tenth of it) of the fine one, its normals pointing out.
+        Assert.True(Vector3.Distance(ball.bounds.size, drawn.bounds.size) < 0.3f, $"{drawn.bounds.size}");
+        Assert.All(Enumerable.Range(0, drawn.vertexCount), i => Assert.True(Vector3.Dot(drawn.normals[i], drawn.vertices[i]) > 0));
+        Assert.Same(drawn, MeshDetail.Coarse(ball));
+    }
+
     [Fact]
     public void A_large_mesh_is_cut_into_tiles_that_hold_every_triangle_once_and_only_the_seen_ones_are_drawn()
     {
