@@ -9,7 +9,8 @@ namespace Mermaid.Engine;
 /// Opaque renderers that share a mesh and an equal material are handed to the device together, so
 /// repeated models (a school of fish) cost one instanced draw instead of one draw each. What the camera
 /// cannot see is left out: outside the view, wholly lost in the fog, or (for a large mesh such as a region's
-/// scenery) the tiles of it that are (<see cref="MeshTiles"/>).
+/// scenery) the tiles of it that are (<see cref="MeshTiles"/>); parts far away are drawn with a coarse
+/// stand-in (<see cref="MeshDetail"/>).
 /// Everything it needs lives in reused buffers, so a steady scene draws without allocating.
 /// </summary>
 internal static class WorldRenderer
