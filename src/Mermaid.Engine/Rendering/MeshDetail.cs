@@ -7,7 +7,7 @@ namespace Mermaid.Engine;
 /// pixels on screen (and half lost in the fog): on software GL a crowd's cost is mostly its vertices.
 /// The stand-in is the mesh's vertices clustered on a grid a tenth of the part's size, those facing the same way
 /// merged into one at their average place, normal and colour; triangles that collapse are dropped. It is made
-/// once per mesh version, and only kept when it saves enough to be worth a draw of its own.
+/// once, and only kept when it saves enough to be worth a draw of its own; a mesh that is edited has none.
 /// </summary>
 internal sealed class MeshDetail
 {
@@ -20,8 +20,8 @@ internal sealed class MeshDetail
     /// <summary>A stand-in with more than this share of the vertices is not worth its extra draw.</summary>
     const float MaxShare = 0.6f;
 
-    readonly Mesh? _coarse;
-    readonly int _version;
+    Mesh? _coarse;
+    int _version;
 
     MeshDetail(Mesh? coarse, int version)
     {
@@ -33,7 +33,12 @@ internal sealed class MeshDetail
     public static Mesh? Coarse(Mesh mesh)
     {
         if (mesh.vertexCount < MinVertices) return null;
-        if (mesh.detail is { } d && d._version == mesh.version) return d._coarse;
+        if (mesh.detail is { } d)
+        {
+            // An edited mesh is likely to change again: it keeps its full detail rather than being simplified on every edit.
+            if (d._version != mesh.version) (d._coarse, d._version) = (null, mesh.version);
+            return d._coarse;
+        }
         mesh.detail = new MeshDetail(Simplify(mesh), mesh.version);
         return mesh.detail._coarse;
     }

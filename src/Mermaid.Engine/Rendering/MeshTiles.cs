@@ -7,8 +7,8 @@ namespace Mermaid.Engine;
 /// A large mesh (a region's merged scenery, the seabed) cut into square tiles across its x/z plane, so the
 /// camera pass can leave out the tiles behind the camera or lost in the fog instead of shading every vertex of
 /// the region: on software GL each drawn vertex is shaded on the CPU. A triangle goes to the tile under its
-/// centre; each tile is a mesh of its own with its own bounds. Tiles are cut once per mesh version and kept
-/// while the mesh lives; small meshes are never cut.
+/// centre; each tile is a mesh of its own with its own bounds. Tiles are cut once and kept while the mesh
+/// lives; small meshes and meshes that are edited are never cut.
 /// </summary>
 internal sealed class MeshTiles
 {
@@ -19,26 +19,32 @@ internal sealed class MeshTiles
 
     static readonly ConditionalWeakTable<Mesh, MeshTiles> Cut = new();
 
-    public readonly Mesh[] tiles;
-    readonly int _version;
+    Mesh[]? _tiles;
+    int _version;
 
     MeshTiles(Mesh[] tiles, int version)
     {
-        this.tiles = tiles;
+        _tiles = tiles;
         _version = version;
     }
 
     /// <summary>The tiles of <paramref name="mesh"/>, or null when it is small enough to draw whole.</summary>
-    public static MeshTiles? For(Mesh mesh)
+    public static Mesh[]? For(Mesh mesh)
     {
         // Without normals of its own a mesh is lit with normals smoothed over all of it, which tiles would not match.
         if (mesh.vertexCount < MinVertices || mesh.normals.Length != mesh.vertexCount) return null;
         var size = mesh.bounds.size;
         if (size.X < TileSize * 2 && size.Z < TileSize * 2) return null;
-        if (Cut.TryGetValue(mesh, out var cut) && cut._version == mesh.version) return cut;
+        if (Cut.TryGetValue(mesh, out var cut))
+        {
+            // A mesh edited after it was cut is likely to change again: it is drawn whole from then on
+            // rather than cut anew on every edit.
+            if (cut._version != mesh.version) (cut._tiles, cut._version) = (null, mesh.version);
+            return cut._tiles;
+        }
         cut = new MeshTiles(Split(mesh), mesh.version);
-        Cut.AddOrUpdate(mesh, cut);
-        return cut;
+        Cut.Add(mesh, cut);
+        return cut._tiles;
     }
 
     static Mesh[] Split(Mesh mesh)

@@ -99,8 +99,8 @@ internal static class WorldRenderer
         {
             if (!Drawable(r, cam.cullingMask, out var mesh)) continue;
             var world = r.transform.localToWorldMatrix;
-            if (MeshTiles.For(mesh) is { } cut)
-                foreach (var tile in cut.tiles) AddIfSeen(r, tile, world);
+            if (MeshTiles.For(mesh) is { } tiles)
+                foreach (var tile in tiles) AddIfSeen(r, tile, world);
             else AddIfSeen(r, mesh, world);
         }
         DrawOpaque(device);

@@ -281,6 +281,8 @@ public class WorldRendererTests : EngineTest
         Assert.True(Vector3.Distance(ball.bounds.size, drawn.bounds.size) < 0.3f, $"{drawn.bounds.size}");
         Assert.All(Enumerable.Range(0, drawn.vertexCount), i => Assert.True(Vector3.Dot(drawn.normals[i], drawn.vertices[i]) > 0));
         Assert.Same(drawn, MeshDetail.Coarse(ball));
+        ball.MarkChanged();
+        Assert.Null(MeshDetail.Coarse(ball));
     }
 
     [Fact]
@@ -295,7 +297,7 @@ public class WorldRendererTests : EngineTest
         var device = new Recorder();
         RenderPipeline.DrawCameras!(device);
 
-        var tiles = MeshTiles.For(seabed)!.tiles;
+        var tiles = MeshTiles.For(seabed)!;
         Assert.True(tiles.Length > 1);
         Assert.Equal(Triangles(seabed).Order(), tiles.SelectMany(t => Triangles(t)).Order());
         Assert.Null(MeshTiles.For(small));
@@ -308,6 +310,12 @@ public class WorldRendererTests : EngineTest
         var again = new Recorder();
         RenderPipeline.DrawCameras!(again);
         Assert.Equal(device.drawn, again.drawn);
+        // A mesh that is edited is drawn whole from then on, not cut again on every edit.
+        seabed.MarkChanged();
+        var edited = new Recorder();
+        RenderPipeline.DrawCameras!(edited);
+        Assert.Null(MeshTiles.For(seabed));
+        Assert.Contains(seabed, edited.drawn);
     }
 }
 
