@@ -32,6 +32,13 @@ public sealed class StepArgs
 
     public string MainString() => AsString(Main, Kind);
 
+    /// <summary>The same step read as another kind, for a step that holds a second one's object under <paramref name="key"/>.</summary>
+    public StepArgs Nested(string key)
+    {
+        if (Get(key) is null) throw Bad($"\"{Kind}\" needs \"{key}\"");
+        return new StepArgs(_element, key, Number, ScriptFolder);
+    }
+
     public double MainNumber() => AsNumber(Main, Kind);
 
     public double OptionalNumber(string key, double fallback) =>

@@ -313,13 +313,13 @@ internal sealed class LevelCombatContent
         return go;
     }
 
-    // A spawner's template: a ready creature kept aside, inactive, and copied for each spawn.
+    // A spawner's template: a ready creature kept aside, inactive (so its own minimap dot is off), and copied
+    // for each spawn; the copies keep their marker, so spawned creatures show on the map like placed ones.
     static GameObject Template(GameObject creature, Transform holder)
     {
         creature.SetActive(false);
         creature.transform.SetParent(holder, false);
         creature.transform.localPosition = Vector3.Zero;
-        if (creature.GetComponent<MinimapMarkerC>() is { } marker) marker.enabled = false;
         return creature;
     }
 }

@@ -73,6 +73,8 @@ public class ScenarioRunnerTests
         { """{"expectActive": "Root/Panel"}""", "expected \"Root/Panel\" to be active but it is inactive" },
         { """{"expectInactive": "Root/Typo"}""", "no object at \"Root/Typo\"" },
         { """{"wait": 1.1}, {"expectPref": {"key": "Coins", "equals": 6}}""", "expected preference \"Coins\" = 6 but it is 5" },
+        { """{"key": "A", "holdUntil": {"path": "Root", "component": "Probe", "member": "seconds", "atLeast": 9}, "timeout": 0.5}""", "timed out after 0.5 s: expected Probe.seconds on \"Root\" >= 9 but it is 0" },
+        { """{"key": "A", "holdUntil": {"path": "Root", "component": "Probe", "member": "sconds", "atLeast": 1}, "timeout": 0.2}""", "Probe has no public field or property \"sconds\"" },
         { """{"wait": 1.1}, {"expectPref": {"key": "Coins", "equals": "5"}}""", "expected preference \"Coins\" = \"5\" but it is 5" },
         { """{"expectPref": {"key": "Coins", "equals": 5}}""", "expected preference \"Coins\" = 5 but it is not set" },
         { """{"expectLog": "never said"}""", "no log line contains \"never said\"" },

@@ -1,6 +1,6 @@
 namespace Mermaid.Game.Tests.App;
 
-/// <summary>The steps that set up and read the game's state: preset preferences and files, fields, counts, statics, focus.</summary>
+/// <summary>The steps that set up and read the game's state: preset preferences and files, fields (and keys held until one holds), counts, statics, focus.</summary>
 public class ScenarioStateStepsTests
 {
     public static TheoryData<string> Passing => new()
@@ -25,6 +25,15 @@ public class ScenarioStateStepsTests
         """{"setPref": {"Coins": 7, "Volume": 1.0, "Name": "Ana"}}, {"expectPref": {"key": "Coins", "equals": 7}}, {"expectPref": {"key": "Volume", "equals": 1}}, {"expectPref": {"key": "Name", "equals": "Ana"}}""",
         """{"focus": false}, {"expectPref": {"key": "Focused", "equals": 0}}, {"expectPref": {"key": "Paused", "equals": 1}}, {"focus": true}, {"expectPref": {"key": "Paused", "equals": 0}}""",
         """{"pause": true}, {"expectPref": {"key": "Paused", "equals": 1}}, {"pause": false}, {"expectPref": {"key": "Focused", "equals": 1}}""",
+        // A key held until a field holds (Probe.seconds: whole seconds of game time; HeldFrames: frames A
+        // is down), then let go: the count stops there.
+        """{"key": "A", "holdUntil": {"path": "Root", "component": "Probe", "member": "seconds", "atLeast": 1}, "timeout": 3}, """ +
+        """{"expectPref": {"key": "HeldFrames", "equals": 59}}, {"wait": 0.5}, {"expectPref": {"key": "HeldFrames", "equals": 59}}""",
+        // Already true: nothing is pressed.
+        """{"key": "A", "holdUntil": {"path": "Root", "component": "Probe", "member": "score", "equals": 3}}, {"expectPref": {"key": "HeldFrames", "equals": null}}""",
+        // Several keys go down together.
+        """{"key": ["F", "A"], "holdUntil": {"path": "Root", "component": "Probe", "member": "seconds", "atLeast": 1}}, """ +
+        """{"expectField": {"path": "Canvas/Flag", "component": "Image", "member": "color.g", "equals": 0}}, {"expectPref": {"key": "HeldFrames", "equals": 59}}""",
     };
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mermaid.Engine;
 using Mermaid.Game.Adventure.Combat;
+using Mermaid.Game.Adventure.Level;
 
 namespace Mermaid.Game.Tests.Combat;
 
@@ -69,6 +70,68 @@ public sealed class SpawnerTests : CombatTest
         Host.RunSeconds(4);
         Assert.Equal("Critter", GameObject.FindGameObjectsWithTag("Swarm").Single().name);
         Assert.Null(GameObject.Find("Respawn"));
+    }
+
+    [Theory]
+    [InlineData(false, 2, 2)]     // in order, one per period
+    [InlineData(false, 40, 5)]
+    [InlineData(true, 40, 3)]     // at random: three at most
+    public void Hidden_creatures_wake_one_per_period(bool random, int periods, int awake)
+    {
+        Fight(3);
+        var hidden = Enumerable.Range(0, 5).Select(i => new GameObject("Hidden" + i)).ToArray();
+        foreach (var h in hidden) h.SetActive(false);
+        var waker = new GameObject("Waker").AddComponent<ActiveEnemyAfterTime>();
+        waker.Activetime = 0.1f;
+        waker.RandomEnemy = random;
+        waker.Enemy = hidden;
+        Host.RunSeconds(periods * 0.1 + 0.05);
+        Assert.Equal(awake, hidden.Count(h => h.activeSelf));
+        if (!random) Assert.All(hidden.Take(awake), h => Assert.True(h.activeSelf));
+    }
+
+    [Fact]
+    public void A_burst_lands_five_creatures_out_in_plus_x_and_z_and_never_the_last_kind()
+    {
+        Fight(3);
+        var from = Me.position;
+        var burst = new GameObject("Burst").AddComponent<EnemySpawnerScript>();
+        burst.enemyToSpawn = [new EnemyData { Enemies = [Critter("KindA"), Critter("KindB"), Critter("KindC")], Radius = 70f, delay = 0.1f }];
+        Host.RunSeconds(1);
+        var made = new[] { "KindA", "KindB", "KindC" }.SelectMany(t => GameObject.FindGameObjectsWithTag(t)).ToArray();
+        Assert.Equal(5, made.Length);
+        Assert.DoesNotContain(made, m => m.CompareTag("KindC"));
+        Assert.All(made, m =>
+        {
+            Assert.InRange(m.transform.position.X - from.X, 50f, 70f);
+            Assert.InRange(m.transform.position.Z - from.Z, 50f, 70f);
+        });
+    }
+
+    [Fact]
+    public void Creatures_killed_inside_the_volume_are_made_again()
+    {
+        PlayerPrefs.SetInt("Tutorial", 1);
+        Play(1, freeMode: true);
+        Host.Step();
+        var system = Mermaid.Engine.Object.FindObjectsOfType<SpawnSystem>().Single();
+        Assert.True(Host.RunUntil(() => !system.isSpawning, 60), "the first run never ended");
+        var box = system.GetComponent<BoxCollider>()!.bounds;
+        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy"))
+            if (box.Contains(enemy.transform.position) && enemy.GetComponent<StatusC>() is { } status) status.Death();
+        Assert.True(Host.RunUntil(() => system.isSpawning, 3), "the kills started no new run");
+    }
+
+    [Fact]
+    public void Spawned_creatures_show_on_the_minimap_like_placed_ones()
+    {
+        PlayerPrefs.SetInt("Tutorial", 1);
+        Play(1, freeMode: true);
+        Host.RunSeconds(20);
+        var all = GameObject.FindGameObjectsWithTag("Enemy");
+        Assert.Contains(all, e => e.transform.parent is null);
+        Assert.Contains(all, e => e.transform.parent?.GetComponent<spawnEnemy>() is not null);
+        Assert.All(all.Where(e => e.GetComponent<CreatureDeath>() is not null), e => Assert.True(e.GetComponent<Mermaid.Game.Adventure.Base.MinimapMarkerC>()!.isActiveAndEnabled, e.name));
     }
 
     [Fact]

@@ -14,10 +14,17 @@ public sealed class KeyStep : ScenarioStep
 
     public static ScenarioStep Parse(StepArgs args)
     {
-        string name = args.MainString();
+        if (args.Get("holdUntil") is not null) return HoldUntilStep.Parse(args);
+        var key = ParseKey(args, args.MainString());
+        return new KeyStep { Number = args.Number, Key = key, Hold = args.NonNegative(args.OptionalNumber("hold", 0), "hold") };
+    }
+
+    /// <summary>A key by its <see cref="KeyCode"/> name, any case; digits are spelt "Alpha1".</summary>
+    public static KeyCode ParseKey(StepArgs args, string name)
+    {
         if (!Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) || key is KeyCode.None or KeyCode.Count || int.TryParse(name, out _))
             throw args.Bad($"unknown key \"{name}\" (names like Escape, Space, Return, A, Alpha1, LeftArrow)");
-        return new KeyStep { Number = args.Number, Key = key, Hold = args.NonNegative(args.OptionalNumber("hold", 0), "hold") };
+        return key;
     }
 
     public override string Describe() => Hold > 0 ? $"key {Key} held {Hold:0.###} s" : $"key {Key}";

@@ -55,4 +55,7 @@ public abstract class MemberCheckStep : TimedWaitStep
     }
 
     protected override string WhyNot(ScenarioContext context) => _why;
+
+    /// <summary>Whether the value holds at this moment, without waiting or failing.</summary>
+    public bool Holds(ScenarioContext context) => IsMet(context);
 }

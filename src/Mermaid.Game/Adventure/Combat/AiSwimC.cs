@@ -395,7 +395,8 @@ public sealed class AiSwimC : Behaviour
         if (d < MinDist || d > MaxDist || (_status?.silence ?? false) || (_status?.freeze ?? false) || castSkill) yield break;
         freeze = true;
         castSkill = true;
-        if (_clips is not null && _clips[anim] is not null) _clips.Play(anim);
+        if (useStateAnimator) animator?.Play(anim);
+        else if (_clips is not null && _clips[anim] is not null) _clips.Play(anim);
         Aim();
         yield return Waits.For(castTime);
         if (cancelAttack)

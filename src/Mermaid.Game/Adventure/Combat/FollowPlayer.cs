@@ -1,9 +1,10 @@
 namespace Mermaid.Game.Adventure.Combat;
 
 /// <summary>
-/// A rescued friend swimming after its <see cref="master"/>: idle (state 2) until the master is farther
-/// than <see cref="startFollowDistance"/>, then following (state 3) at <see cref="speed"/> until within
-/// <see cref="masterDistance"/>. Disabled, it waits to be rescued; enabling it is the rescue.
+/// A rescued friend swimming after its <see cref="master"/>: idle (state 2) until the master is at least
+/// <see cref="startFollowDistance"/> away, then following (state 3) at <see cref="speed"/> until within
+/// <see cref="masterDistance"/>. Disabled, it waits to be rescued; enabling it is the rescue. The whole fight
+/// holding (<see cref="GlobalConditionC.freezeAll"/>) holds it too.
 /// </summary>
 public sealed class FollowPlayer : Behaviour
 {
@@ -15,16 +16,31 @@ public sealed class FollowPlayer : Behaviour
     public float startFollowDistance = 2f;
     public float masterDistance = 1f;
     public float speed = 3f;
+    public AnimationClip? movingAnimation, idleAnimation, hurtAnimation;
     public bool freeze;
     public int followState = 2;
+    public AudioClip? hurtVoice;
 
     CharacterController? _controller;
+    Animation? _clips;
 
     protected override void Start()
     {
+        gameObject.tag = "Friend";
         if (mainModel is null || !mainModel) mainModel = gameObject;
-        if (master is null || !master) master = GameObject.FindWithTag("Player");
+        if (master is null || !master) Debug.Log("Please Assign It's Master first");
+        followState = 2;
         _controller = GetComponent<CharacterController>();
+        if (useStateAnimator)
+        {
+            if (animator is null || !animator) animator = mainModel!.GetComponentInChildren<Animator>();
+            animator?.SetBool("run", false);
+            return;
+        }
+        _clips = mainModel!.GetComponentInChildren<Animation>();
+        if (_clips is null) return;
+        if (idleAnimation is not null) _clips.Play(idleAnimation.name);
+        if (hurtAnimation is not null && _clips[hurtAnimation.name] is { } hurt) hurt.layer = 10;
     }
 
     /// <summary>The master's position at the follower's own height; zero without a master.</summary>
@@ -37,18 +53,39 @@ public sealed class FollowPlayer : Behaviour
 
     protected override void Update()
     {
-        float dt = Time.deltaTime;
-        if (freeze || dt <= 0f || master is null || !master) return;
+        if (freeze || GlobalConditionC.freezeAll || master is null || !master) return;
         // Underwater the friend rises and sinks with her, so it follows in all three directions.
-        var to = master.transform.position - transform.position;
-        float d = to.Length();
-        if (d > detectRange) return;
-        followState = d > startFollowDistance ? 3 : d <= masterDistance ? 2 : followState;
-        if (animator is not null && animator) animator.SetBool("run", followState == 3);
-        if (followState != 3 || d < 1e-3f) return;
-        var step = to / d * MathF.Min(speed * dt, d - masterDistance);
-        if (_controller is not null && _controller && _controller.enabled) _controller.Move(step);
-        else transform.position += step;
-        transform.rotation = Quaternion.Slerp(transform.rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z)), MathF.Min(1f, 6f * dt));
+        var at = master.transform.position;
+        float d = Vector3.Distance(at, transform.position);
+        if (followState == 3)
+        {
+            if (d <= masterDistance)
+            {
+                followState = 2;
+                Show(false);
+                return;
+            }
+            var step = transform.forward * (speed * Time.deltaTime);
+            if (_controller is not null && _controller && _controller.enabled) _controller.Move(step);
+            else transform.position += step;
+            transform.LookAt(at);
+        }
+        else if (d >= startFollowDistance)
+        {
+            followState = 3;
+            transform.LookAt(at);
+            Show(true);
+        }
+    }
+
+    void Show(bool moving)
+    {
+        if (useStateAnimator)
+        {
+            animator?.SetBool("run", moving);
+            return;
+        }
+        var clip = moving ? movingAnimation : idleAnimation;
+        if (clip is not null) _clips?.Play(clip.name);
     }
 }

@@ -86,7 +86,9 @@ public sealed class SpawnSystem : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (other is null || !other) return;
-        if (!string.IsNullOrEmpty(SpawnerTag) && other.gameObject.CompareTag(SpawnerTag)) CheckEnemiesLeft();
+        var go = other.gameObject;
+        // A creature killed inside the volume leaves it too, though it lost its tag as it died.
+        if ((!string.IsNullOrEmpty(SpawnerTag) && go.CompareTag(SpawnerTag)) || go.GetComponent<StatusC>() is { dead: true }) CheckEnemiesLeft();
         else if (destroyer is not null && destroyer) Physics.IgnoreCollision(destroyer, other, true);
     }
 

@@ -54,13 +54,7 @@ public sealed class VehicleHealth : Behaviour
     {
         if (GetComponent<Animator>() is { } animator) animator.enabled = true;
         if (GetComponent<Collider>() is { } collider) collider.enabled = false;
-        if (source is not null && source)
-        {
-            // The sound outlives the marker it sits on.
-            source.transform.SetParent(null, true);
-            source.Play();
-            Destroy(source.gameObject, 3f);
-        }
+        if (source is not null && source) PlayApart(source);
         if (qm.currentQuest == 22 || (qm.currentQuest == 1 && MarkerActive))
         {
             qm.objectDestroyed += 1;
@@ -72,6 +66,22 @@ public sealed class VehicleHealth : Behaviour
         qm.currentScore += RewardPoints;
     }
 
+    // The sound sits on the marker, which goes at once: it plays to its end from an object of its own.
+    static void PlayApart(AudioSource marker)
+    {
+        var apart = new GameObject("BreakSound");
+        apart.transform.position = marker.transform.position;
+        var sound = apart.AddComponent<AudioSource>();
+        sound.clip = marker.clip;
+        sound.volume = marker.volume;
+        sound.pitch = marker.pitch;
+        sound.spatialBlend = marker.spatialBlend;
+        sound.mute = marker.mute;
+        sound.playOnAwake = false;
+        sound.Play();
+        Destroy(apart, (marker.clip is { } clip ? clip.length : 0f) + 0.5f);
+    }
+
     void FreeFriend(QuestManager qm)
     {
         FollowPlayer? friend = null;
@@ -79,6 +89,9 @@ public sealed class VehicleHealth : Behaviour
         {
             if (qm.currentLevel is not null && qm.currentLevel && qm.currentLevel.transform.childCount > 0)
                 friend = qm.currentLevel.transform.GetChild(0).GetComponent<FollowPlayer>();
+            // Freeing it wins the level, and the win removes the level's content: out of it, the friend
+            // stays to swim after her until the success panel.
+            if (friend is not null) friend.transform.SetParent(null, true);
         }
         else
         {
@@ -93,6 +106,8 @@ public sealed class VehicleHealth : Behaviour
     void Vehicle(QuestManager qm)
     {
         if (GetComponent<DestroyObjectC>() is { } end) end.enabled = true;
+        // A wreck no longer wanders about while it sinks.
+        if (GetComponent<MyPatrollingAIScript>() is { } wanderer) wanderer.enabled = false;
         if (GetComponent<PatrollingAiC>() is { } patrol) patrol.enabled = false;
         CameraShake.On(qm.MainCam);
         qm.currentScore += 100;
@@ -111,7 +126,7 @@ public sealed class VehicleHealth : Behaviour
         qm.GainExp(Random.Range(50, 120));
     }
 
-    IEnumerator DestroyObj()
+    public IEnumerator DestroyObj()
     {
         yield return Waits.For(1f);
         if (GetComponent<OnBoxDestroy>() is { } box) box.Invoke();
