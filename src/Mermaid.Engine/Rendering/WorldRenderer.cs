@@ -48,9 +48,10 @@ internal static class WorldRenderer
     static readonly Comparison<Pending> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
     static readonly Plane[] Frustum = new Plane[6];
     static Billboard[] _billboards = new Billboard[1024];
-    // The camera being drawn: where it is and how far it sees through the fog.
+    // The camera being drawn: where it is and how far it sees through the fog (squared, as distances are compared).
     static Vector3 _eye;
-    static float _fogCut;
+    static float _fogCutSquared;
+    const float FarSquared = MeshDetail.FarRadii * MeshDetail.FarRadii;
 
     /// <summary>Draw calls of the last frame (for tests and the frame benchmark).</summary>
     public static int LastDrawCount { get; private set; }
@@ -94,7 +95,8 @@ internal static class WorldRenderer
         Transparent.Clear();
         _opaqueCount = 0;
         _eye = proj.position;
-        _fogCut = FogCutDistance(cam);
+        float fogCut = FogCutDistance(cam);
+        _fogCutSquared = fogCut * fogCut;
         foreach (var r in Renderer.EnabledRenderers)
         {
             if (!Drawable(r, cam.cullingMask, out var mesh)) continue;
@@ -151,11 +153,12 @@ internal static class WorldRenderer
     static void AddIfSeen(Renderer r, Mesh mesh, in Matrix4x4 world)
     {
         var box = Renderer.TransformBounds(mesh.bounds, world);
-        float distance = Vector3.Distance(Vector3.Clamp(_eye, box.min, box.max), _eye);
-        if (!InFrustum(box) || distance > _fogCut) return;
+        if (!InFrustum(box)) return;
+        float distanceSquared = Vector3.DistanceSquared(Vector3.Clamp(_eye, box.min, box.max), _eye);
+        if (distanceSquared > _fogCutSquared) return;
         var mat = r.material;
         // Textures are laid out for the full mesh; a textured part keeps it at any distance.
-        if (distance > MeshDetail.FarRadii * box.extents.Length() && mat.mainTexture is null && MeshDetail.Coarse(mesh) is { } coarse) mesh = coarse;
+        if (distanceSquared > FarSquared * box.extents.LengthSquared() && mat.mainTexture is null && MeshDetail.Coarse(mesh) is { } coarse) mesh = coarse;
         if (mat.transparent) Transparent.Add(new Pending { renderer = r, mesh = mesh, distance = Vector3.DistanceSquared(r.transform.position, _eye) });
         else AddOpaque(mesh, mat, world);
     }
