@@ -14,18 +14,30 @@ static class CreatureModels
     public static ModelPart Shark(bool hammerhead)
     {
         string key = hammerhead ? "hammerhead" : "shark";
-        var back = hammerhead ? new Color(0.55f, 0.58f, 0.52f) : new Color(0.45f, 0.55f, 0.68f);
+        // Slate backs over a white belly with a sharp line between: the shark shape reads against the blue
+        // from the side, and the pale belly flashes when one rolls or dies.
+        var back = hammerhead ? new Color(0.5f, 0.52f, 0.46f) : new Color(0.36f, 0.43f, 0.54f);
         var body = ArtCache.Get($"model/{key}/body", () =>
         {
-            var trunk = MeshKit.Countershade(MeshKit.Spindle([new(0.16f, -0.6f), new(0.28f, -0.2f), new(0.32f, 0.3f), new(0.25f, 0.75f), new(0.12f, 1.05f), new(0, 1.15f)], 14), back, Color.white);
+            var trunk = MeshKit.Countershade(MeshKit.Spindle([new(0.16f, -0.6f), new(0.28f, -0.2f), new(0.32f, 0.3f), new(0.25f, 0.75f), new(0.12f, 1.05f), new(0, 1.15f)], 14), back, Color.white, 0.18f);
             var pieces = new List<MeshBuilder.Piece>
             {
                 new(trunk, Matrix4x4.CreateScale(1, 0.9f, 1)),
                 MeshKit.Piece(VerticalFin([new(-0.25f, 0), new(0.2f, 0), new(-0.05f, 0.45f), new(-0.2f, 0.42f)]), new Vector3(0, 0.22f, 0.05f), back),
                 MeshKit.Piece(HorizontalFin([new(0, 0.2f), new(0.45f, -0.25f), new(0.35f, -0.3f), new(0, -0.1f)]), new Vector3(0.22f, -0.12f, 0.35f), back, new Vector3(0, 0, -15)),
                 MeshKit.Piece(HorizontalFin([new(0, 0.2f), new(-0.45f, -0.25f), new(-0.35f, -0.3f), new(0, -0.1f)]), new Vector3(-0.22f, -0.12f, 0.35f), back, new Vector3(0, 0, 15)),
-                MeshKit.Piece(MeshBuilder.Box(new Vector3(0.22f, 0.02f, 0.02f)), new Vector3(0, -0.1f, 1.0f), new Color(0.3f, 0.1f, 0.15f), new Vector3(0, 0, 0)),
             };
+            // A grim mouth line under the snout and three gill slits on each side.
+            var dark = new Color(0.12f, 0.08f, 0.12f);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                pieces.Add(MeshKit.Rod(new Vector3(side * 0.235f, -0.1f, 0.72f), new Vector3(side * 0.125f, -0.125f, 0.94f), 0.026f, 0.02f, dark, 5));
+                for (int g = 0; g < 3; g++)
+                {
+                    float z = 0.5f + g * 0.07f;
+                    pieces.Add(MeshKit.Rod(new Vector3(side * 0.27f, 0.07f, z), new Vector3(side * 0.28f, -0.09f, z - 0.03f), 0.012f, 0.012f, dark, 4));
+                }
+            }
             if (hammerhead)
             {
                 var bar = MeshBuilder.Merge([MeshKit.Piece(MeshBuilder.Capsule(0.09f, 0.9f, 10, 2), Vector3.Zero, Color.white, new Vector3(0, 0, 90), new Vector3(1, 1, 1.6f))]);
@@ -83,10 +95,11 @@ static class CreatureModels
 
     public static ModelPart Dolphin()
     {
-        var back = new Color(0.42f, 0.6f, 0.8f);
+        // Dove grey rather than sea blue, so a dolphin does not melt into the water behind it.
+        var back = new Color(0.52f, 0.58f, 0.66f);
         var body = ArtCache.Get("model/dolphin/body", () =>
         {
-            var trunk = MeshKit.Countershade(MeshKit.Spindle([new(0.12f, -0.5f), new(0.24f, -0.1f), new(0.26f, 0.3f), new(0.2f, 0.65f), new(0.08f, 0.8f), new(0.06f, 1.0f), new(0, 1.05f)], 14), back, Color.white);
+            var trunk = MeshKit.Countershade(MeshKit.Spindle([new(0.12f, -0.5f), new(0.24f, -0.1f), new(0.26f, 0.3f), new(0.2f, 0.65f), new(0.08f, 0.8f), new(0.06f, 1.0f), new(0, 1.05f)], 14), back, Color.white, 0.22f);
             var pieces = new List<MeshBuilder.Piece>
             {
                 new(trunk, Matrix4x4.Identity),
@@ -97,7 +110,7 @@ static class CreatureModels
             foreach (var s in new[] { -1f, 1f }) pieces.AddRange(Eye(new Vector3(s * 0.15f, 0.07f, 0.7f), s, 0.045f));
             return MeshBuilder.Merge(pieces, "DolphinBody");
         });
-        var rear = ArtCache.Get("model/dolphin/tail1", () => MeshBuilder.Merge([new(MeshKit.Countershade(MeshKit.Spindle([new(0.04f, -0.6f), new(0.08f, -0.3f), new(0.13f, 0)], 12), back, Color.white), Matrix4x4.Identity)], "DolphinTail1"));
+        var rear = ArtCache.Get("model/dolphin/tail1", () => MeshBuilder.Merge([new(MeshKit.Countershade(MeshKit.Spindle([new(0.04f, -0.6f), new(0.08f, -0.3f), new(0.13f, 0)], 12), back, Color.white, 0.22f), Matrix4x4.Identity)], "DolphinTail1"));
         var flukes = ArtCache.Get("model/dolphin/tail2", () => MeshBuilder.Merge([
             MeshKit.Piece(HorizontalFin([new(0, 0.04f), new(0.3f, -0.18f), new(0.22f, -0.22f), new(0, -0.08f), new(-0.22f, -0.22f), new(-0.3f, -0.18f)]), Vector3.Zero, back)], "DolphinTail2"));
         return Swimmer("Dolphin", body, rear, flukes, -0.48f, -0.58f);

@@ -31,24 +31,26 @@ static class FigureModels
         {
             var pieces = new List<MeshBuilder.Piece>
             {
-                // Prone: the chest towards +z, the back up.
-                new(MeshBuilder.Capsule(0.19f, 0.8f, 12, 3), MeshKit.At(new Vector3(0, 0, 0), new Vector3(90, 0, 0), new Vector3(1.1f, 1, 0.8f)), Suit),
-                MeshKit.Piece(MeshBuilder.Cylinder(0.2f, 0.05f, 12), new Vector3(0, 0, 0.05f), C(Palette.Orange), new Vector3(90, 0, 0), new Vector3(1.12f, 1, 0.82f)),
+                // Prone: the chest towards +z, the back up. A stocky, broad-shouldered build so he reads as a
+                // grown man in a wetsuit at a distance, not a stick figure.
+                new(MeshBuilder.Capsule(0.25f, 0.85f, 12, 3), MeshKit.At(new Vector3(0, 0, 0), new Vector3(90, 0, 0), new Vector3(1.15f, 1, 0.8f)), Suit),
+                MeshKit.Piece(MeshBuilder.Cylinder(0.26f, 0.07f, 12), new Vector3(0, 0, 0.02f), C(Palette.Orange), new Vector3(90, 0, 0), new Vector3(1.17f, 1, 0.82f)),
                 // Air tanks on the back, yellow so she spots him from afar.
-                MeshKit.Piece(MeshBuilder.Capsule(0.08f, 0.6f, 10, 2), new Vector3(-0.08f, 0.19f, -0.02f), C(Palette.Gold), new Vector3(90, 0, 0)),
-                MeshKit.Piece(MeshBuilder.Capsule(0.08f, 0.6f, 10, 2), new Vector3(0.08f, 0.19f, -0.02f), C(Palette.Gold), new Vector3(90, 0, 0)),
+                MeshKit.Piece(MeshBuilder.Capsule(0.1f, 0.62f, 10, 2), new Vector3(-0.1f, 0.24f, -0.02f), C(Palette.Gold), new Vector3(90, 0, 0)),
+                MeshKit.Piece(MeshBuilder.Capsule(0.1f, 0.62f, 10, 2), new Vector3(0.1f, 0.24f, -0.02f), C(Palette.Gold), new Vector3(90, 0, 0)),
                 // Head with a big round mask.
-                MeshKit.Ball(new Vector3(0, 0.05f, 0.52f), new Vector3(0.15f, 0.15f, 0.16f), C(Palette.Skin), null, 12, 8),
-                MeshKit.Ball(new Vector3(0, 0.1f, 0.53f), new Vector3(0.16f, 0.1f, 0.16f), Suit, null, 12, 6),
-                MeshKit.Piece(MeshBuilder.Cylinder(0.11f, 0.06f, 14), new Vector3(0, 0.07f, 0.66f), new Color(0.6f, 0.9f, 1f), new Vector3(90, 0, 0), new Vector3(1.25f, 1, 0.8f)),
-                MeshKit.Piece(MeshBuilder.Torus(0.12f, 0.022f, 14, 5), new Vector3(0, 0.07f, 0.68f), C(Palette.Coral), new Vector3(90, 0, 0), new Vector3(1.2f, 1, 0.8f)),
-                MeshKit.Rod(new Vector3(0.1f, -0.06f, 0.6f), new Vector3(0.08f, 0.2f, 0.25f), 0.018f, 0.018f, C(Palette.Coral), 6),
+                MeshKit.Ball(new Vector3(0, 0.06f, 0.56f), new Vector3(0.18f, 0.17f, 0.18f), C(Palette.Skin), null, 12, 8),
+                MeshKit.Ball(new Vector3(0, 0.12f, 0.57f), new Vector3(0.19f, 0.11f, 0.18f), Suit, null, 12, 6),
+                MeshKit.Piece(MeshBuilder.Cylinder(0.13f, 0.06f, 14), new Vector3(0, 0.08f, 0.72f), new Color(0.6f, 0.9f, 1f), new Vector3(90, 0, 0), new Vector3(1.25f, 1, 0.8f)),
+                MeshKit.Piece(MeshBuilder.Torus(0.14f, 0.026f, 14, 5), new Vector3(0, 0.08f, 0.74f), C(Palette.Coral), new Vector3(90, 0, 0), new Vector3(1.2f, 1, 0.8f)),
+                MeshKit.Rod(new Vector3(0.12f, -0.06f, 0.66f), new Vector3(0.1f, 0.26f, 0.25f), 0.022f, 0.022f, C(Palette.Coral), 6),
             };
             return MeshBuilder.Merge(pieces, "DiverBody");
         });
         var arm = ArtCache.Get("model/diver/arm", () => MeshBuilder.Merge([
-            MeshKit.Rod(Vector3.Zero, new Vector3(0, -0.05f, 0.38f), 0.06f, 0.05f, Suit),
-            MeshKit.Ball(new Vector3(0, -0.05f, 0.42f), new Vector3(0.055f), C(Palette.Gold), null, 8, 5)], "DiverArm"));
+            MeshKit.Ball(Vector3.Zero, new Vector3(0.1f), Suit, null, 8, 5),
+            MeshKit.Rod(Vector3.Zero, new Vector3(0, -0.05f, 0.38f), 0.095f, 0.07f, Suit),
+            MeshKit.Ball(new Vector3(0, -0.05f, 0.43f), new Vector3(0.075f), C(Palette.Gold), null, 8, 5)], "DiverArm"));
         var gun = ArtCache.Get("model/diver/gun", () => MeshBuilder.Merge([
             MeshKit.Piece(MeshBuilder.Box(new Vector3(0.06f, 0.09f, 0.22f)), new Vector3(0, -0.09f, 0.42f), C(Palette.Stone)),
             MeshKit.Rod(new Vector3(0, -0.02f, 0.3f), new Vector3(0, -0.02f, 0.95f), 0.03f, 0.025f, C(Palette.Ink), 6),
@@ -56,16 +58,16 @@ static class FigureModels
             MeshKit.Piece(MeshBuilder.Cone(0.035f, 0.1f, 6), new Vector3(0, 0.02f, 1.08f), C(Palette.Silver), new Vector3(90, 0, 0)),
         ], "DiverGun"));
         var leg = ArtCache.Get("model/diver/leg", () => MeshBuilder.Merge([
-            MeshKit.Rod(Vector3.Zero, new Vector3(0, 0, -0.5f), 0.08f, 0.06f, Suit),
-            MeshKit.Piece(CreatureModels.HorizontalFin([new(-0.07f, -0.45f), new(0.07f, -0.45f), new(0.12f, -0.85f), new(-0.12f, -0.85f)]), Vector3.Zero, C(Palette.Turquoise)),
+            MeshKit.Rod(Vector3.Zero, new Vector3(0, 0, -0.5f), 0.12f, 0.08f, Suit),
+            MeshKit.Piece(CreatureModels.HorizontalFin([new(-0.08f, -0.45f), new(0.08f, -0.45f), new(0.15f, -0.88f), new(-0.15f, -0.88f)]), Vector3.Zero, C(Palette.Turquoise)),
         ], "DiverLeg"));
         var root = new ModelPart("Diver");
         root.Add(new ModelPart("Body", body));
-        root.Add(new ModelPart("ArmL", arm) { localPosition = new Vector3(-0.2f, 0.02f, 0.3f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.25f) });
-        var armR = root.Add(new ModelPart("ArmR", arm) { localPosition = new Vector3(0.2f, 0.02f, 0.3f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f) });
+        root.Add(new ModelPart("ArmL", arm) { localPosition = new Vector3(-0.27f, 0.04f, 0.3f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.25f) });
+        var armR = root.Add(new ModelPart("ArmR", arm) { localPosition = new Vector3(0.27f, 0.04f, 0.3f), localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.2f) });
         armR.Add(new ModelPart("Harpoon", gun) { localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f) });
-        root.Add(new ModelPart("LegL", leg) { localPosition = new Vector3(-0.09f, 0, -0.38f), doubleSided = true });
-        root.Add(new ModelPart("LegR", leg) { localPosition = new Vector3(0.09f, 0, -0.38f), doubleSided = true });
+        root.Add(new ModelPart("LegL", leg) { localPosition = new Vector3(-0.13f, 0, -0.42f), doubleSided = true });
+        root.Add(new ModelPart("LegR", leg) { localPosition = new Vector3(0.13f, 0, -0.42f), doubleSided = true });
         return root;
     }
 
@@ -151,7 +153,8 @@ static class FigureModels
         };
         foreach (var s in new[] { -1f, 1f })
         {
-            pieces.Add(MeshKit.Rod(new Vector3(s * 0.17f, 0.55f, 0), new Vector3(s * 0.22f, 0.42f, 0.5f), 0.05f, 0.045f, vest, 6));
+            pieces.Add(MeshKit.Rod(new Vector3(s * 0.17f, 0.55f, 0), new Vector3(s * 0.22f, 0.42f, 0.5f), 0.07f, 0.055f, vest, 6));
+            pieces.Add(MeshKit.Ball(new Vector3(s * 0.22f, 0.42f, 0.52f), new Vector3(0.06f), C(Palette.Skin), null, 6, 4));
             pieces.Add(MeshKit.Rod(new Vector3(s * 0.12f, 0.05f, 0.12f), new Vector3(s * 0.2f, 0.02f, 0.45f), 0.07f, 0.06f, Suit, 6));
             pieces.Add(MeshKit.Rod(new Vector3(s * 0.2f, 0.02f, 0.45f), new Vector3(s * 0.22f, -0.3f, 0.5f), 0.06f, 0.05f, Suit, 6));
         }

@@ -25,7 +25,7 @@ namespace Mermaid.Game.Art;
 /// <item>The sea: <see cref="World"/> (three regions side by side, heights, merged scenery, obstacles and
 /// level anchors), <see cref="Scenery"/> for a small patch of seabed, bubbles.</item>
 /// </list>
-/// Every model gets the motions <see cref="ModelMotion.ClipNames"/> ("Swim", "SwimFast", "Idle",
+/// Every model gets the motions <see cref="ModelMotion.ClipNames"/> ("Swim", "SwimFast", "Idle", "Idle2",
 /// "TurnLeft", "TurnRight", "Attack", "Hurt", "Die" which holds, "Eat", "Revive") from its part names;
 /// play them with <see cref="AnimationClips"/>, whose clips also move the whole body (a lunge, a sink). <see cref="Catalog"/> lists every model by name.
 /// Creatures stay within a few hundred to about 2k triangles and a handful of parts (each part is a draw call).
@@ -192,6 +192,14 @@ public static class ModelArt
     /// </summary>
     public static IReadOnlyList<AnimationClip> AnimationClips(ModelPart model) =>
         ArtCache.Get("clips/" + model.RestPose(), () => (IReadOnlyList<AnimationClip>)ModelMotion.For(model).Values.Select(ModelMotion.ToAnimationClip).ToList());
+
+    /// <summary>
+    /// The model's motions as a state-machine animator for its root object, driven by the bools
+    /// <see cref="ModelMotion.StateBools"/> ("idle", "idle2", "swim", "swimfast", "turnleft", "turnright",
+    /// "attack", "die", ...): what the hammerhead's key viewer sets. Shared like <see cref="AnimationClips"/>.
+    /// </summary>
+    public static AnimatorController StateMachine(ModelPart model) =>
+        ArtCache.Get("animator/" + model.RestPose(), () => ModelMotion.StateMachine(model.name, AnimationClips(model)));
 
     /// <summary>The adventure's sea (built once; its meshes are made on first use).</summary>
     public static SeaWorld World() => ArtCache.Get("world/sea", () => new SeaWorld());

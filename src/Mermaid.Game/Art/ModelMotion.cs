@@ -4,7 +4,7 @@ using Mermaid.Engine;
 namespace Mermaid.Game.Art;
 
 /// <summary>
-/// The motions of the built models: "Swim", "SwimFast", "Idle", "TurnLeft" and "TurnRight" (loops), "Attack", "Hurt", "Eat" and "Revive" (once,
+/// The motions of the built models: "Swim", "SwimFast", "Idle", "Idle2" (a lazy look round), "TurnLeft" and "TurnRight" (loops), "Attack", "Hurt", "Eat" and "Revive" (once,
 /// from rest back to rest) and "Die" (once, holding its last pose; "Revive" starts from it). They are read
 /// off the model's part names, so any model of <see cref="ModelArt"/> gets fitting motions: the tail chain
 /// ("Tail1".."TailN", "Fin") waves with a lag down the chain, a neck chain ("Neck1".."NeckN") sways
@@ -19,7 +19,7 @@ public static class ModelMotion
     public const int KeysPerClip = 16;
 
     /// <summary>The clip names every model gets, in this order.</summary>
-    public static readonly IReadOnlyList<string> ClipNames = ["Swim", "SwimFast", "Idle", "TurnLeft", "TurnRight", "Attack", "Hurt", "Die", "Eat", "Revive"];
+    public static readonly IReadOnlyList<string> ClipNames = ["Swim", "SwimFast", "Idle", "Idle2", "TurnLeft", "TurnRight", "Attack", "Hurt", "Die", "Eat", "Revive"];
 
     /// <summary>The clips for a model, keyed by name.</summary>
     public static IReadOnlyDictionary<string, MotionClip> For(ModelPart root)
@@ -30,6 +30,7 @@ public static class ModelMotion
             ["Swim"] = Build("Swim", 1.1f, true, false, rig, (t, p) => Swim(t, p, rig, 1f), t => Bob(t, rig, 0.025f)),
             ["SwimFast"] = Build("SwimFast", 0.6f, true, false, rig, (t, p) => Swim(t, p, rig, 1.35f), t => Bob(t, rig, 0.015f)),
             ["Idle"] = Build("Idle", 3f, true, false, rig, (t, p) => Swim(t, p, rig, 0.3f), t => Bob(t, rig, 0.04f)),
+            ["Idle2"] = Build("Idle2", 4f, true, false, rig, (t, p) => LookRound(t, p, rig), t => Drift(t, rig)),
             ["TurnLeft"] = Build("TurnLeft", 1.1f, true, false, rig, (t, p) => Bend(-1, p, rig) * Swim(t, p, rig, 0.8f), t => Bob(t, rig, 0.02f)),
             ["TurnRight"] = Build("TurnRight", 1.1f, true, false, rig, (t, p) => Bend(1, p, rig) * Swim(t, p, rig, 0.8f), t => Bob(t, rig, 0.02f)),
             ["Attack"] = Build("Attack", 0.5f, false, false, rig, (t, p) => Attack(t, p, rig), t => Lunge(t, rig)),
@@ -54,6 +55,35 @@ public static class ModelMotion
                 for (int k = 0; k < positions.Length; k++) clip.Key(track.path, TrackProperty.LocalPosition, track.times[k], positions[k]);
         }
         return clip;
+    }
+
+    /// <summary>
+    /// The bools of <see cref="StateMachine"/>, strongest first: a set bool wins over every one after it, so
+    /// a death outranks a swim still flagged and the lazy "idle2" yields as soon as "idle" is asked for.
+    /// </summary>
+    public static readonly IReadOnlyList<string> StateBools = ["die", "revive", "hurt", "attack", "eat", "turnleft", "turnright", "swimfast", "swim", "idle", "idle2"];
+
+    /// <summary>
+    /// The motions as a state-machine animator driven by bools: one state per clip (named like the clip),
+    /// entered from anywhere while its lowercase bool is set and no stronger one is; it starts in "Idle".
+    /// </summary>
+    public static AnimatorController StateMachine(string name, IEnumerable<AnimationClip> clips)
+    {
+        var controller = new AnimatorController(name);
+        var byBool = clips.ToDictionary(c => c.name.ToLowerInvariant());
+        foreach (var b in StateBools) controller.Bool(b);
+        foreach (var clip in byBool.Values) controller.State(clip.name, s => s.Motion(clip));
+        controller.DefaultState(byBool["idle"].name);
+        for (int i = 0; i < StateBools.Count; i++)
+        {
+            int rank = i;
+            controller.AnyStateTransition(byBool[StateBools[i]].name, t =>
+            {
+                t.If(StateBools[rank]).Duration(0.2f);
+                for (int k = 0; k < rank; k++) t.IfNot(StateBools[k]);
+            });
+        }
+        return controller;
     }
 
     /// <summary>The parts that move, what each one is, and how big the model is (whole-body moves scale with it).</summary>
@@ -207,6 +237,26 @@ public static class ModelMotion
         if (rig.neck.Contains(part)) return Turn(Vector3.UnitY, side * 0.15f);
         return Quaternion.Identity;
     }
+
+    /// <summary>
+    /// The second idle: resting, the body glances to one side and the other while the tail and neck trail
+    /// the glance and a jaw yawns once; slower and wider than "Idle", so a creature at rest does not look frozen.
+    /// </summary>
+    static Quaternion LookRound(float phase, ModelPart part, Rig rig)
+    {
+        float glance = MathF.Sin(MathF.Tau * phase), yawn = MathF.Pow(MathF.Max(0, MathF.Sin(MathF.Tau * phase * 2 - 1)), 3);
+        int i = rig.tail.IndexOf(part);
+        if (i >= 0) return Turn(rig.tailAxis, -0.1f * (1 + 0.5f * i) * glance) * Swim(phase * 2 % 1, part, rig, 0.2f);
+        if (rig.neck.Contains(part)) return Turn(Vector3.UnitY, 0.12f * glance);
+        if (part == rig.head) return Turn(Vector3.UnitY, 0.35f * glance);
+        if (part == rig.jaw) return Turn(Vector3.UnitX, 0.45f * yawn);
+        if (part == rig.torso) return Turn(Vector3.UnitY, 0.15f * glance);
+        if (part == rig.armL || part == rig.armR) return Turn(Vector3.UnitX, 0.12f * MathF.Sin(MathF.Tau * phase * 2));
+        return Swim(phase * 2 % 1, part, rig, 0.25f);
+    }
+
+    static (Quaternion, Vector3) Drift(float phase, Rig rig) =>
+        (rig.upright ? Quaternion.Identity : Turn(Vector3.UnitY, 0.22f * MathF.Sin(MathF.Tau * phase)), new Vector3(0, 0.03f * rig.size * MathF.Sin(MathF.Tau * phase * 2), 0));
 
     static (Quaternion, Vector3) Bob(float phase, Rig rig, float amount) =>
         (Quaternion.Identity, new Vector3(0, amount * rig.size * MathF.Sin(MathF.Tau * phase), 0));

@@ -122,7 +122,8 @@ static class SeaMonsterModels
 
     public static ModelPart Dino()
     {
-        var back = new Color(0.2f, 0.62f, 0.58f);
+        // A warm moss green: the boss must stand out from the blue-green water it fills the view with.
+        var back = new Color(0.42f, 0.6f, 0.2f);
         var belly = C(Palette.Cream);
         var plates = C(Palette.Orange);
         var body = ArtCache.Get("model/dino/body", () =>

@@ -56,14 +56,23 @@ static class StructureModels
 
     public static ModelPart PrisonTower() => new("PrisonTower", ArtCache.Get("model/prisontower", () =>
     {
-        var stone = C(Palette.Stone);
+        // Warm grey stone laid in courses of two shades: it reads as a built tower from afar and does not
+        // sink into the blue the way a smooth grey drum does. One surface, so a wreck cuts it into chunks.
+        var stone = Color.Lerp(C(Palette.Stone), C(Palette.Sand), 0.45f);
         var dark = Color.Lerp(stone, C(Palette.Ink), 0.35f);
         const float radius = 2f;
-        var wall = MeshKit.Paint(MeshBuilder.Frustum(radius + 0.25f, radius, TowerHeight, 18, caps: false),
-            p => (((int)MathF.Floor((p.Y + 10) * 1.6f) + (int)MathF.Floor((MathF.Atan2(p.Z, p.X) + MathF.PI) * 3)) % 2 == 0) ? stone : Color.Lerp(stone, C(Palette.Lilac), 0.3f));
-        var pieces = new List<MeshBuilder.Piece>
-        {
-            new(wall, Matrix4x4.CreateTranslation(0, TowerHeight / 2, 0)),
+        const int courses = 9;
+        float course = TowerHeight / courses;
+        float RadiusAt(float y) => radius + 0.25f * (1 - y / TowerHeight);
+        var profile = new List<Vector2> { new(RadiusAt(0), 0) };
+        // Two rings inside each course keep its shade flat; the shade changes only across the thin joint.
+        for (int c = 0; c < courses; c++)
+            foreach (var y in new[] { (c + 0.08f) * course, (c + 0.92f) * course }) profile.Add(new(RadiusAt(y), y));
+        profile.Add(new(RadiusAt(TowerHeight), TowerHeight));
+        var wall = MeshKit.Paint(MeshBuilder.Lathe(profile, 18), p => ((int)(p.Y / course)) % 2 == 0 ? stone : Color.Lerp(stone, dark, 0.4f));
+        var pieces = new List<MeshBuilder.Piece> { new(wall, Matrix4x4.Identity) };
+        pieces.AddRange(
+        [
             MeshKit.Piece(MeshBuilder.Cylinder(radius + 0.4f, 0.3f, 18), new Vector3(0, 0.15f, 0), dark),
             MeshKit.Piece(MeshBuilder.Cylinder(radius + 0.35f, 0.4f, 18), new Vector3(0, TowerHeight + 0.2f, 0), dark),
             MeshKit.Piece(MeshBuilder.Cone(radius + 0.5f, 2.6f, 18), new Vector3(0, TowerHeight + 1.7f, 0), C(Palette.Purple)),
@@ -72,7 +81,7 @@ static class StructureModels
             // The door and the barred window the captive looks out of.
             MeshKit.Piece(MeshBuilder.Box(new Vector3(1.1f, 1.8f, 0.2f)), new Vector3(0, 1.1f, radius + 0.12f), new Color(0.45f, 0.3f, 0.2f)),
             MeshKit.Piece(MeshBuilder.Box(new Vector3(1.3f, 1.2f, 0.12f)), new Vector3(0, TowerHeight * 0.62f, radius - 0.02f), new Color(0.1f, 0.12f, 0.2f)),
-        };
+        ]);
         for (int k = 0; k < 10; k++)
         {
             float a = MathF.Tau * k / 10;

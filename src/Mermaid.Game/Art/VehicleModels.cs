@@ -11,12 +11,7 @@ static class VehicleModels
     public static ModelPart Boat()
     {
         var hull = ArtCache.Get("model/boat/hull", () =>
-        {
-            // Side profile (z, y): a flat deck, a raked bow and a square stern.
-            var side = MeshBuilder.Extrude([new(-1.5f, -0.35f), new(1.1f, -0.35f), new(1.7f, 0.45f), new(-1.5f, 0.45f)], 1.3f);
-            var m = MeshBuilder.Merge([new MeshBuilder.Piece(side, Matrix4x4.CreateRotationY(-MathF.PI / 2))], "BoatHull");
-            return MeshKit.Paint(m, p => p.Y > 0.3f ? C(Palette.Red) : p.Y > -0.05f ? Color.white : C(Palette.DeepBlue));
-        });
+            MeshKit.Paint(Hull("BoatHull", -1.5f, 1.7f, 1.3f, 0.45f, 0.38f), p => p.Y > -0.02f ? C(Palette.Red) : p.Y > -0.2f ? Color.white : C(Palette.DeepBlue)));
         var cabin = ArtCache.Get("model/boat/cabin", () => MeshBuilder.Merge([
             MeshKit.Piece(MeshBuilder.Box(new Vector3(1.0f, 0.7f, 1.1f)), new Vector3(0, 0.8f, -0.3f), Color.white),
             MeshKit.Piece(MeshBuilder.Box(new Vector3(1.04f, 0.22f, 0.9f)), new Vector3(0, 0.95f, -0.3f), new Color(0.2f, 0.4f, 0.6f)),
@@ -35,11 +30,7 @@ static class VehicleModels
     public static ModelPart JetSki(bool rider)
     {
         var hull = ArtCache.Get("model/jetski/hull", () =>
-        {
-            var side = MeshBuilder.Extrude([new(-0.9f, -0.15f), new(0.6f, -0.15f), new(1.05f, 0.25f), new(0.4f, 0.3f), new(-0.9f, 0.22f)], 0.7f);
-            var m = MeshBuilder.Merge([new MeshBuilder.Piece(side, Matrix4x4.CreateRotationY(-MathF.PI / 2))], "JetSkiHull");
-            return MeshKit.Paint(m, p => p.Y > 0.12f ? C(Palette.Coral) : Color.white);
-        });
+            MeshKit.Paint(Hull("JetSkiHull", -0.9f, 1.05f, 0.78f, 0.26f, 0.2f), p => p.Y > 0.16f ? C(Palette.Coral) : p.Y > 0.02f ? C(Palette.Gold) : Color.white));
         var seat = ArtCache.Get("model/jetski/seat", () => MeshBuilder.Merge([
             MeshKit.Piece(MeshBuilder.Capsule(0.14f, 0.9f, 8, 2), new Vector3(0, 0.36f, -0.35f), new Color(0.15f, 0.18f, 0.25f), new Vector3(90, 0, 0)),
             MeshKit.Piece(MeshBuilder.Cylinder(0.04f, 0.4f, 6), new Vector3(0, 0.48f, 0.35f), C(Palette.Stone), new Vector3(-20, 0, 0)),
@@ -55,5 +46,31 @@ static class VehicleModels
             figure.localPosition = new Vector3(0, 0.48f, -0.45f);
         }
         return root;
+    }
+
+    /// <summary>
+    /// A rounded hull from <paramref name="stern"/> to <paramref name="bow"/> along z: a flat deck at
+    /// <paramref name="deck"/> with rounded gunwales, widest a third of the way forward, a square transom
+    /// and a pointed bow whose keel rises out of the water, so a hull reads as a boat from any side.
+    /// </summary>
+    static Mesh Hull(string name, float stern, float bow, float beam, float deck, float keel)
+    {
+        float length = bow - stern;
+        Vector2 At(float radius, float along) => new(radius, stern + along * length);
+        var round = MeshKit.Spindle([At(0, 0), At(0.82f, 0), At(0.82f, 0), At(0.97f, 0.25f), At(1, 0.45f), At(0.85f, 0.68f), At(0.5f, 0.86f), At(0.15f, 0.97f), At(0, 1)], 16);
+        var v = round.vertices.ToArray();
+        for (int i = 0; i < v.Length; i++)
+        {
+            float along = (v[i].Z - stern) / length, bowward = Math.Clamp((along - 0.45f) / 0.55f, 0, 1);
+            float y = v[i].Y > 0
+                ? deck * (1 + 0.25f * bowward * bowward) * MathF.Min(1, 1.8f * v[i].Y)
+                : v[i].Y * keel * (1 - 0.7f * bowward * bowward);
+            v[i] = new Vector3(v[i].X * beam / 2, y, v[i].Z);
+        }
+        round.vertices = v;
+        round.RecalculateNormals();
+        round.RecalculateBounds();
+        round.name = name;
+        return round;
     }
 }

@@ -1,5 +1,6 @@
 using Mermaid.Engine;
 using Mermaid.Engine.UI;
+using Mermaid.Game.Adventure.Menus;
 
 namespace Mermaid.Game.Platform;
 
@@ -24,31 +25,48 @@ namespace Mermaid.Game.Platform;
 /// While an advert or the consent form covers the screen the game reads no input at all, as on a phone,
 /// where the advert's own screen takes it.
 /// </para>
+/// <para>
+/// The keys that stand in for the adventure's on-screen controls (moving, attacking, skills, up/down, run,
+/// aim) press nothing while those controls are hidden (<see cref="gameControls"/>): behind the level's
+/// instruction, in the win's close-up, under an offer. A phone has nothing there to touch either.
+/// </para>
 /// </summary>
 public static class TouchInput
 {
+    /// <summary>
+    /// The tray of the level's on-screen controls, set by the level; while it is hidden their stand-in keys
+    /// do nothing. Unset, gone with its scene or left from an earlier run of the game, every key acts.
+    /// </summary>
+    public static GameObject? gameControls
+    {
+        get => Controls.Value;
+        set => Controls.Value = value;
+    }
+
+    static readonly RunInstance<GameObject> Controls = new();
+
     /// <summary>An axis, or a button read as an axis (0 or 1), e.g. "Jump".</summary>
-    public static float GetAxis(string name) => Covered ? 0f : IsButton(name) ? (GetButton(name) ? 1f : 0f) : IsLook(name) && !Looking ? 0f : Input.GetAxis(name);
+    public static float GetAxis(string name) => Covered || (IsMove(name) && ControlsHidden) ? 0f : IsButton(name) ? (GetButton(name) ? 1f : 0f) : IsLook(name) && !Looking ? 0f : Input.GetAxis(name);
 
-    public static float GetAxisRaw(string name) => Covered ? 0f : IsButton(name) ? (GetButton(name) ? 1f : 0f) : IsLook(name) && !Looking ? 0f : Input.GetAxisRaw(name);
-
-    /// <summary>Held at some moment of this frame (down now, or released this frame).</summary>
-    public static bool GetButton(string name) => !Covered && (Button(name, Phase.Held) || Button(name, Phase.Up));
-
-    /// <summary>Went down this frame.</summary>
-    public static bool GetButtonDown(string name) => !Covered && Button(name, Phase.Down);
-
-    /// <summary>Released this frame.</summary>
-    public static bool GetButtonUp(string name) => !Covered && Button(name, Phase.Up);
+    public static float GetAxisRaw(string name) => Covered || (IsMove(name) && ControlsHidden) ? 0f : IsButton(name) ? (GetButton(name) ? 1f : 0f) : IsLook(name) && !Looking ? 0f : Input.GetAxisRaw(name);
 
     /// <summary>Held at some moment of this frame (down now, or released this frame).</summary>
-    public static bool GetKey(KeyCode key) => !Covered && (Key(key, Phase.Held) || Key(key, Phase.Up));
+    public static bool GetButton(string name) => Live(name) && (Button(name, Phase.Held) || Button(name, Phase.Up));
 
     /// <summary>Went down this frame.</summary>
-    public static bool GetKeyDown(KeyCode key) => !Covered && Key(key, Phase.Down);
+    public static bool GetButtonDown(string name) => Live(name) && Button(name, Phase.Down);
 
     /// <summary>Released this frame.</summary>
-    public static bool GetKeyUp(KeyCode key) => !Covered && Key(key, Phase.Up);
+    public static bool GetButtonUp(string name) => Live(name) && Button(name, Phase.Up);
+
+    /// <summary>Held at some moment of this frame (down now, or released this frame).</summary>
+    public static bool GetKey(KeyCode key) => Live(key) && (Key(key, Phase.Held) || Key(key, Phase.Up));
+
+    /// <summary>Went down this frame.</summary>
+    public static bool GetKeyDown(KeyCode key) => Live(key) && Key(key, Phase.Down);
+
+    /// <summary>Released this frame.</summary>
+    public static bool GetKeyUp(KeyCode key) => Live(key) && Key(key, Phase.Up);
 
     /// <summary>Locks and hides the cursor (mouse-look) or gives it back.</summary>
     public static bool cursorLocked
@@ -60,6 +78,17 @@ public static class TouchInput
     enum Phase { Held, Down, Up }
 
     static bool Covered => AdNetwork.coversInput;
+
+    static bool ControlsHidden => gameControls is { } tray && !tray.activeInHierarchy;
+
+    static bool IsMove(string name) => name is "Horizontal" or "Vertical";
+
+    // The keys of the tray's controls; the back key, the map key and the rest stay live.
+    static bool OnTray(KeyCode key) => key is KeyCode.A or KeyCode.U or KeyCode.I or KeyCode.R or KeyCode.P or KeyCode.Alpha1 or KeyCode.Alpha2 or KeyCode.Alpha3;
+
+    static bool Live(KeyCode key) => !Covered && !(OnTray(key) && ControlsHidden);
+
+    static bool Live(string name) => !Covered && !(IsButton(name) && name is not ("Submit" or "Cancel") && ControlsHidden);
 
     static bool IsButton(string name) => name is "Jump" or "Fire1" or "Fire2" or "Fire3" or "Submit" or "Cancel";
 
@@ -99,10 +128,13 @@ public static class TouchInput
         _ => Named(name, phase),
     };
 
-    // A left click that lands on no control of any canvas attacks, as a tap on the open screen would.
+    // A left click that lands on no control of any canvas attacks, as a tap on the open screen would. The
+    // whole press belongs to where it began: one a control took never attacks, even when the control hides
+    // under it (the instruction's OK) or the pointer slides off it (the joystick). The pointer events run
+    // before the updates whether or not a scene has an event system, so their record is read directly.
     static bool FreeClick(Phase phase)
     {
         if (!(phase switch { Phase.Held => Input.GetMouseButton(0), Phase.Down => Input.GetMouseButtonDown(0), _ => Input.GetMouseButtonUp(0) })) return false;
-        return EventSystem.current is not { } events || !events.IsPointerOverGameObject();
+        return EventSystem.pointer.pointerPressRaycast.gameObject is null;
     }
 }

@@ -201,8 +201,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
     {
         // Aimed beside her, so she stands left of the middle, clear of the panels shown over the close-up.
         // She swims face down, so the close-up looks up at her from in front and below.
-        var go = Child(player, "OtherCam", new Vector3(1.1f, -1.1f, 2.9f)).gameObject;
-        go.transform.LookAt(player.TransformPoint(new Vector3(-1.0f, -0.2f, 0.2f)));
+        var go = Child(player, "OtherCam", new Vector3(0.9f, -1.9f, 4.2f)).gameObject;
+        go.transform.LookAt(player.TransformPoint(new Vector3(-2.6f, 0.1f, 0.4f)));
         var camera = go.AddComponent<Engine.Camera>();
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = LevelSea.ReefWater;

@@ -190,7 +190,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
     /// <summary>The free mode's open sea: every creature kind, fish to eat, a dolphin and a turtle.</summary>
     public void FurnishFreeMode(Transform root)
     {
-        Creatures(root, ["Shark", "HammerheadShark", "Spider", "Diver", "Wizard", "Shark", "Spider"]);
+        OpenSeaCreatures(root, ["Shark", "HammerheadShark", "Spider", "Diver", "Wizard", "Shark", "Spider"]);
         Mines(root, 2);
         Insects(root, 3);
         Fish(root, 10, glowing: false);
@@ -245,6 +245,16 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         ["Dino"] = (600, 18, 2.2f, 1f),
     };
 
+    // The name the enemy bar shows; the object keeps the kind's own name, which the kill rules read.
+    static string DisplayName(string kind) => kind switch
+    {
+        "HammerheadShark" => "Hammerhead Shark",
+        "Spider" => "Sea Spider",
+        "SpiderQueen" => "Spider Queen",
+        "Wizard" or "SeaWizard" => "Sea Wizard",
+        _ => kind,
+    };
+
     static ModelPart ModelOf(string kind) => kind switch
     {
         "Shark" => ModelArt.Shark(),
@@ -264,7 +274,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         go.tag = "Enemy";
         Put(go, level, side, ahead, up);
         var status = go.AddComponent<StatusC>();
-        status.characterName = kind;
+        status.characterName = DisplayName(kind);
         status.maxHealth = hp;
         status.health = hp;
         status.def = 2;
@@ -284,6 +294,18 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         for (int i = 0; i < kinds.Length; i++)
         {
             float ahead = 12f + (i / 3) * 7f, side = (i % 3 - 1) * 7f + Random.Range(-1.5f, 1.5f);
+            Fighter(level, kinds[i], side, ahead, Random.Range(1.5f, 4.5f));
+        }
+    }
+
+    // The open sea's hunters lie further apart than a level's pack, one beyond another along a wide fan
+    // ahead (inside the population spawner's volume, which counts them), so she meets them one or two at a
+    // time as she explores instead of all at once at the start.
+    void OpenSeaCreatures(Transform level, string[] kinds)
+    {
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            float ahead = 18f + i * 3.5f, side = (i % 2 == 0 ? 1f : -1f) * (5f + i * 4f) + Random.Range(-1.5f, 1.5f);
             Fighter(level, kinds[i], side, ahead, Random.Range(1.5f, 4.5f));
         }
     }
@@ -308,7 +330,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
             mine.tag = "Enemy";
             Put(mine, level, (i % 3 - 1) * 6f, 10f + (i / 3) * 8f, Random.Range(2f, 5f));
             var status = mine.AddComponent<StatusC>();
-            status.characterName = "WaterMines";
+            status.characterName = "Water Mine";
             status.maxHealth = status.health = 20;
             mine.AddComponent<SphereCollider>().radius = 0.8f;
             combat.ArmMine(mine);
@@ -439,6 +461,7 @@ internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player
         solid.height = height;
         solid.center = new Vector3(0, height / 2, 0);
         LevelCombatContent.Wreckable(go);
+        BuildingBreak.Give(go);
         var health = go.AddComponent<VehicleHealth>();
         health.Health = hp;
         health.RewardPoints = reward;

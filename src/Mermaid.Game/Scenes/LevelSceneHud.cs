@@ -197,12 +197,14 @@ internal sealed class LevelSceneHud
         Hold(root, "Skill1", new Vector2(-330, 60), 120, "Alpha1", UiColor.Lilac, "1", 48);
         Hold(root, "Skill2", new Vector2(-320, 200), 120, "Alpha2", UiColor.Lilac, "2", 48);
         Hold(root, "Skill3", new Vector2(-220, 310), 120, "Alpha3", UiColor.Lilac, "3", 48);
-        var special = Hold(root, "Special", new Vector2(-70, 330), 150, "Fire2", UiColor.Gold, T.Special, 30);
+        // The special button is a dark disc under a gold one that fills round like a clock as the energy
+        // ball recharges: full, it looks like the other buttons; just spent, it is dark with a growing wedge.
+        var special = Hold(root, "Special", new Vector2(-70, 330), 150, "Fire2", UiColor.DeepBlue, T.Special, 30);
         var fill = UiParts.Image(UiParts.Rect("Charge", special.transform, Vector2.Zero, new Vector2(150, 150)), UiArt.Button(ButtonShape.Round, UiColor.Gold));
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Radial360;
         fill.fillAmount = 1f;
-        fill.color = new Color(1, 1, 1, 0.35f);
+        special.transform.Find("Text")!.SetAsLastSibling();
         special.image = fill;
         _qm.EnergyBallAttackBtn = special;
         Hold(root, "Up", new Vector2(420, 250), 120, "U", UiColor.Turquoise, T.Up, 34, left: true);

@@ -139,6 +139,36 @@ public class ModelArtTests
         Assert.All(ModelArt.Fish(1).All().Where(p => p.mesh is not null), p => Assert.Equal(Color.clear, p.CreateMaterial().emission));
     }
 
+    [Theory]
+    [InlineData("Boat")]
+    [InlineData("JetSki")]
+    public void Hulls_narrow_to_a_keel_and_a_pointed_bow_instead_of_a_slab(string name)
+    {
+        var hull = ModelArt.Catalog.Single(c => c.name == name).build().Find("Hull")!.mesh!;
+        var (min, max) = Box(hull.vertices);
+        var size = max - min;
+        float Width(Func<Vector3, bool> where)
+        {
+            var (lo, hi) = Box(hull.vertices.Where(where));
+            return hi.X - lo.X;
+        }
+        // A slab is as wide at its keel as at its deck; a hull's belly curves in.
+        Assert.True(Width(v => v.Y < min.Y + 0.15f * size.Y) < 0.8f * size.X, $"{name}: flat-bottomed");
+        Assert.True(Width(v => v.Z > max.Z - 0.08f * size.Z) < 0.35f * size.X, $"{name}: a square bow");
+        Assert.True(Width(v => v.Y > max.Y - 0.05f * size.Y) > 0.5f * size.X, $"{name}: no deck to stand on");
+    }
+
+    [Fact]
+    public void The_diver_is_built_stocky_enough_to_read_as_a_man_at_a_distance()
+    {
+        var diver = ModelArt.Diver();
+        // Against his own head-to-hips length, so the gun and the fins in front and behind do not count.
+        float length = Extent(diver.Find("Body")!.mesh!.vertices).Z;
+        float Width(string part) => Extent(diver.Find(part)!.mesh!.vertices).X;
+        Assert.True(Width("Body") > 0.45f * length, $"body {Width("Body")} of {length}");
+        Assert.True(Width("ArmL") > 0.14f * length, $"arm {Width("ArmL")} of {length}");
+    }
+
     static IEnumerable<Vector3> WorldVertices(ModelPart root)
     {
         var list = new List<Vector3>();
@@ -155,6 +185,12 @@ public class ModelArtTests
 
     static (Vector3 min, Vector3 max) Box(IEnumerable<Vector3> points) =>
         points.Aggregate((min: new Vector3(float.MaxValue), max: new Vector3(float.MinValue)), (b, v) => (Vector3.Min(b.min, v), Vector3.Max(b.max, v)));
+
+    static Vector3 Extent(IEnumerable<Vector3> points)
+    {
+        var (min, max) = Box(points);
+        return max - min;
+    }
 
     static bool FrontFacesAgreeWithNormals(Mesh m)
     {

@@ -166,7 +166,7 @@ public sealed class CreatureTests : CombatTest
     }
 
     [Theory]
-    [InlineData(30, "SpiderQueen")]
+    [InlineData(30, "Spider Queen")]
     [InlineData(35, "Dino")]
     public void A_boss_shows_its_health_and_every_hit_its_number(int level, string name)
     {

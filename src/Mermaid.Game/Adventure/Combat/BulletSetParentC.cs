@@ -31,6 +31,8 @@ public sealed class BulletSetParentC : Behaviour
             var record = GetComponent<BulletStatusC>();
             if (record is not null) hitEffect = record.hitEffect;
             if (setRotation) transform.rotation = Quat.Euler(rotationSetTo.X, rotationSetTo.Y, rotationSetTo.Z);
+            // It stays where it was made, in front of the shooter, and moves with her from there: pulling it
+            // to her own depth along the world's z would put it beside her whenever she faces another way.
             if (record?.shooter is { } shooter && shooter) transform.SetParent(shooter.transform, true);
         }
         _left -= Time.deltaTime;

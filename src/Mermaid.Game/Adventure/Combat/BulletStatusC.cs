@@ -100,6 +100,7 @@ public sealed class BulletStatusC : Behaviour
             }
             if (target.CompareTag("Props")) { PropHit(body, target); AttackPool.Give(gameObject); return; }
         }
+        if (AttackType == AtkType.Magic && BurnEffect is not null && BurnEffect && IsScenery(other)) Scorch();
         if (target.name.Contains("Spawner") || target.name.Contains("SoundManager"))
         {
             foreach (var own in GetComponents<Collider>()) Physics.IgnoreCollision(own, other, true);
@@ -237,6 +238,21 @@ public sealed class BulletStatusC : Behaviour
         if (shakeFirst) Shake();
         MySoundManager.Play(sound);
         health.CheckHealth();
+    }
+
+    static readonly string[] Bonuses = ["+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
+
+    // The fixed scenery: a solid that nothing moves (no rigid body, not a character).
+    static bool IsScenery(Collider other) => !other.isTrigger && other is not CharacterController && other.attachedRigidbody is null;
+
+    // Magic leaves a scorch on the scenery it touches and pays a small bonus; the object flies on.
+    void Scorch()
+    {
+        AttackPool.Spawn(BurnEffect!, transform.position, BurnEffect!.transform.rotation);
+        int bonus = Random.Range(2, 10);
+        DamagePopupC.Show(Popup, transform.position, Bonuses[bonus - 2], Green);
+        var qm = Quest is not null && Quest ? Quest : QuestManager.ins;
+        if (qm is not null && qm) qm.currentScore += bonus;
     }
 
     void Burn(GameObject target)

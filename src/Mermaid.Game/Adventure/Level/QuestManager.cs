@@ -141,6 +141,8 @@ public sealed class QuestManager : Behaviour
 
     protected override void Start()
     {
+        // The keyboard stands in for the on-screen controls only while they are shown.
+        TouchInput.gameControls = GameBtns;
         Dress();
         Show(mapPnl, false);
         AnalyticsManager.Ins.LogLevelStart(currentQuest);

@@ -6,7 +6,8 @@ namespace Mermaid.Game.Scenes.Showcase;
 
 /// <summary>
 /// The 3D half of the showcase: fog, light, the seabed with its rocks, corals and kelp merged into one mesh,
-/// the mermaid hovering in front, a shark circling behind her, a school of fish and rising bubbles.
+/// the mermaid hovering in front, a shark circling behind her, a hammerhead resting to one side that the
+/// number keys put through its motions (1 idle .. 7 die), a school of fish and rising bubbles.
 /// </summary>
 public static class ShowcaseWorld
 {
@@ -85,6 +86,13 @@ public static class ShowcaseWorld
         shark.transform.localScale = new Vector3(2.4f);
         var prowl = shark.AddComponent<SwimMotion>();
         (prowl.centre, prowl.radius, prowl.angularSpeed) = (new Vector3(0, 3.2f, 12f), 7f, -0.22f);
+
+        var hammerheadModel = ModelArt.Hammerhead();
+        var hammerhead = ModelObjects.Spawn(hammerheadModel);
+        hammerhead.AddComponent<Animator>().runtimeAnimatorController = ModelArt.StateMachine(hammerheadModel);
+        hammerhead.AddComponent<Adventure.Combat.Hammerhead>();
+        hammerhead.transform.SetPositionAndRotation(new Vector3(-4.2f, 2.8f, 6.5f), Quat.Euler(0f, 120f, 0f));
+        hammerhead.transform.localScale = new Vector3(1.6f);
 
         var school = new GameObject("Fish");
         for (int i = 0; i < fishCount; i++) SpawnFish(school.transform, i, fishCount);
