@@ -21,6 +21,7 @@ public sealed class SkippingGraphicsDevice(IGraphicsDevice inner) : IGraphicsDev
     public void Begin3D(in CameraState camera) { if (Drawing) inner.Begin3D(camera); }
     public void SetLighting(in LightingState lighting) { if (Drawing) inner.SetLighting(lighting); }
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) { if (Drawing) inner.DrawMesh(mesh, world, material); }
+    public void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> worlds, Material material) { if (Drawing) inner.DrawMeshInstanced(mesh, worlds, material); }
     public void DrawBillboards(ReadOnlySpan<Billboard> billboards, Texture2D? texture) { if (Drawing) inner.DrawBillboards(billboards, texture); }
     public void End3D() { if (Drawing) inner.End3D(); }
     public void Begin2D() { if (Drawing) inner.Begin2D(); }

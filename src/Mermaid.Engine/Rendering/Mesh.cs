@@ -24,6 +24,8 @@ public sealed class Mesh : Asset
     public int[] triangles { get => _triangles; set { _triangles = value; MarkChanged(); } }
 
     public int vertexCount => _vertices.Length;
+    /// <summary>The renderer's coarse stand-in for far away (see <see cref="MeshDetail"/>).</summary>
+    [NonSerialized] internal MeshDetail? detail;
     public Bounds bounds { get; private set; }
     public int version { get; private set; }
 

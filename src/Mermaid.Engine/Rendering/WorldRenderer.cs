@@ -7,7 +7,10 @@ namespace Mermaid.Engine;
 /// The 3D pass: every enabled camera in depth order clears what it should, draws the visible opaque
 /// renderers, then the transparent ones far to near, then particles, then the canvases attached to it.
 /// Opaque renderers that share a mesh and an equal material are handed to the device together, so
-/// repeated models (a school of fish) cost one instanced draw instead of one draw each.
+/// repeated models (a school of fish) cost one instanced draw instead of one draw each. What the camera
+/// cannot see is left out: outside the view, wholly lost in the fog, or (for a large mesh such as a region's
+/// scenery) the tiles of it that are (<see cref="MeshTiles"/>); parts far away are drawn with a coarse
+/// stand-in (<see cref="MeshDetail"/>).
 /// Everything it needs lives in reused buffers, so a steady scene draws without allocating.
 /// </summary>
 internal static class WorldRenderer
@@ -45,13 +48,20 @@ internal static class WorldRenderer
     static readonly Comparison<Pending> FarFirst = static (a, b) => b.distance.CompareTo(a.distance);
     static readonly Plane[] Frustum = new Plane[6];
     static Billboard[] _billboards = new Billboard[1024];
+    // The camera being drawn: where it is and how far it sees through the fog (squared, as distances are compared).
+    static Vector3 _eye;
+    static float _fogCutSquared;
+    const float FarSquared = MeshDetail.FarRadii * MeshDetail.FarRadii;
 
     /// <summary>Draw calls of the last frame (for tests and the frame benchmark).</summary>
     public static int LastDrawCount { get; private set; }
+    /// <summary>Mesh vertices handed to the device in the last frame, copies counted: on software GL every one is shaded on the CPU.</summary>
+    public static int LastVertexCount { get; private set; }
 
     public static void DrawCameras(IGraphicsDevice device)
     {
         LastDrawCount = 0;
+        LastVertexCount = 0;
         Cameras.Clear();
         foreach (var c in Camera.EnabledCameras) Cameras.Add(c);
         // Stable order for equal depths: insertion sort keeps enabling order.
@@ -84,16 +94,16 @@ internal static class WorldRenderer
         BuildFrustum(view * projection);
         Transparent.Clear();
         _opaqueCount = 0;
+        _eye = proj.position;
+        float fogCut = FogCutDistance(cam);
+        _fogCutSquared = fogCut * fogCut;
         foreach (var r in Renderer.EnabledRenderers)
         {
-            if (!Visible(r, cam.cullingMask, out var mesh)) continue;
-            var mat = r.material;
-            if (mat.transparent)
-            {
-                Transparent.Add(new Pending { renderer = r, mesh = mesh, distance = Vector3.DistanceSquared(r.transform.position, proj.position) });
-                continue;
-            }
-            AddOpaque(mesh, mat, r.transform.localToWorldMatrix);
+            if (!Drawable(r, cam.cullingMask, out var mesh)) continue;
+            var world = r.transform.localToWorldMatrix;
+            if (MeshTiles.For(mesh) is { } tiles)
+                foreach (var tile in tiles) AddIfSeen(r, tile, world);
+            else AddIfSeen(r, mesh, world);
         }
         DrawOpaque(device);
         Transparent.Sort(FarFirst);
@@ -129,7 +139,7 @@ internal static class WorldRenderer
         return l;
     }
 
-    static bool Visible(Renderer r, int cullingMask, out Mesh mesh)
+    static bool Drawable(Renderer r, int cullingMask, out Mesh mesh)
     {
         mesh = null!;
         if (r.forceRenderingOff || !r.isActiveAndEnabled) return false;
@@ -137,7 +147,47 @@ internal static class WorldRenderer
         var m = r.DrawMesh;
         if (m is null || m.vertexCount == 0) return false;
         mesh = m;
-        return InFrustum(Renderer.TransformBounds(m.bounds, r.transform.localToWorldMatrix));
+        return true;
+    }
+
+    static void AddIfSeen(Renderer r, Mesh mesh, in Matrix4x4 world)
+    {
+        var box = Renderer.TransformBounds(mesh.bounds, world);
+        if (!InFrustum(box)) return;
+        float distanceSquared = Vector3.DistanceSquared(Vector3.Clamp(_eye, box.min, box.max), _eye);
+        if (distanceSquared > _fogCutSquared) return;
+        var mat = r.material;
+        // Textures are laid out for the full mesh; a textured part keeps it at any distance.
+        if (distanceSquared > FarSquared * box.extents.LengthSquared() && mat.mainTexture is null && MeshDetail.Coarse(mesh) is { } coarse) mesh = coarse;
+        if (mat.transparent) Transparent.Add(new Pending { renderer = r, mesh = mesh, distance = Vector3.DistanceSquared(r.transform.position, _eye) });
+        else AddOpaque(mesh, mat, world);
+    }
+
+    /// <summary>
+    /// How far the camera sees through the fog: beyond it the shader's fog leaves under a 500th of a surface's
+    /// own colour, less than the colour steps of the screen, so a model wholly past it would draw as plain fog.
+    /// That only holds when plain fog is what the camera cleared to; otherwise nothing is cut.
+    /// </summary>
+    static float FogCutDistance(Camera cam)
+    {
+        if (!RenderSettings.fog || RenderSettings.fogDensity <= 0) return float.PositiveInfinity;
+        Color? behind = cam.clearFlags switch
+        {
+            CameraClearFlags.SolidColor => cam.backgroundColor,
+            CameraClearFlags.Skybox => RenderSettings.SkyColor,
+            _ => null,
+        };
+        if (behind is not { } clear || !SameOnScreen(clear, RenderSettings.fogColor)) return float.PositiveInfinity;
+        return FogFade / RenderSettings.fogDensity;
+    }
+
+    /// <summary>exp(-2.5²) ≈ 1/518: what is left of a surface at the fog cut distance.</summary>
+    const float FogFade = 2.5f;
+
+    static bool SameOnScreen(Color a, Color b)
+    {
+        Color32 x = a.ToColor32(), y = b.ToColor32();
+        return Math.Abs(x.r - y.r) <= 1 && Math.Abs(x.g - y.g) <= 1 && Math.Abs(x.b - y.b) <= 1;
     }
 
     static void AddOpaque(Mesh mesh, Material material, in Matrix4x4 world)
@@ -178,12 +228,14 @@ internal static class WorldRenderer
                 for (int i = 0; i < count; i++) _worlds[i] = items[start + i].world;
                 device.DrawMeshInstanced(first.mesh, _worlds.AsSpan(0, count), first.material);
                 LastDrawCount++;
+                LastVertexCount += first.mesh.vertexCount * count;
             }
             else
                 for (int i = start; i < end; i++)
                 {
                     device.DrawMesh(items[i].mesh, items[i].world, items[i].material);
                     LastDrawCount++;
+                    LastVertexCount += items[i].mesh.vertexCount;
                 }
             start = end;
         }
@@ -197,6 +249,7 @@ internal static class WorldRenderer
         var world = r.transform.localToWorldMatrix;
         device.DrawMesh(mesh, world, r.material);
         LastDrawCount++;
+        LastVertexCount += mesh.vertexCount;
     }
 
     static void DrawParticles(IGraphicsDevice device, int cullingMask)

@@ -125,7 +125,8 @@ public sealed class LevelSceneBuilder : ISceneBuilder
         var canvas = canvasGo.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         var rt = (RectTransform)canvasGo.transform;
-        rt.sizeDelta = new Vector2(400, 120);
+        // Wide enough for the longest word a hit can show ("Invulnerable") on one line.
+        rt.sizeDelta = new Vector2(900, 120);
         rt.localScale = new Vector3(0.012f);
         var shadow = UiParts.Stretch("Shadow", canvasGo.transform);
         shadow.anchoredPosition = new Vector2(5f, -6f);

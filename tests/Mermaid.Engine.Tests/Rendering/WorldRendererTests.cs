@@ -15,7 +15,12 @@ public class WorldRendererTests : EngineTest
         public void Clear(RectInt? area, Color? color, bool depth) => calls.Add(color is null ? "clear depth" : $"clear {color.Value.r:0.#}");
         public void Begin3D(in CameraState camera) => calls.Add($"camera {camera.Viewport.Width}");
         public void SetLighting(in LightingState lighting) { }
-        public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) => calls.Add("mesh " + material.name);
+        public readonly List<Mesh> drawn = [];
+        public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
+        {
+            calls.Add("mesh " + material.name);
+            drawn.Add(mesh);
+        }
         public readonly List<Vector3> instancePositions = [];
         public void DrawMeshInstanced(Mesh mesh, ReadOnlySpan<Matrix4x4> worlds, Material material)
         {
@@ -174,6 +179,143 @@ public class WorldRendererTests : EngineTest
         Assert.Equal(new Vector3(3.5f, -0.5f, 19.5f), world);
         Assert.Equal(Color.red.ToColor32(), mesh.colors[0]);
         Assert.Equal(Color.blue.ToColor32(), mesh.colors[3]);
+    }
+
+    static readonly Color Water = new(0.05f, 0.36f, 0.47f);
+
+    /// <summary>A flat square of <paramref name="cells"/>² quads, <paramref name="size"/> wide, centred on the origin; each vertex coloured by where it is.</summary>
+    static Mesh Grid(int cells, float size)
+    {
+        int side = cells + 1;
+        var v = new Vector3[side * side];
+        var colors = new Color32[v.Length];
+        for (int z = 0; z < side; z++)
+            for (int x = 0; x < side; x++)
+            {
+                v[z * side + x] = new Vector3(x * size / cells - size / 2, 0, z * size / cells - size / 2);
+                colors[z * side + x] = new Color32((byte)x, (byte)z, 0, 255);
+            }
+        var t = new List<int>();
+        for (int z = 0; z < cells; z++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = z * side + x;
+                t.AddRange([a, a + side, a + 1, a + 1, a + side, a + side + 1]);
+            }
+        return new Mesh { name = "Seabed", vertices = v, normals = [.. v.Select(_ => Vector3.UnitY)], colors = colors, triangles = [.. t] };
+    }
+
+    static MeshRenderer Show(Mesh mesh, Vector3 at)
+    {
+        var go = new GameObject(mesh.name);
+        go.transform.position = at;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        return go.AddComponent<MeshRenderer>();
+    }
+
+    static Camera Eye(Vector3 at, Vector3 lookAt, Color background)
+    {
+        var go = new GameObject("Main Camera");
+        go.transform.position = at;
+        go.transform.LookAt(lookAt);
+        var cam = go.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = background;
+        cam.farClipPlane = 1000f;
+        return cam;
+    }
+
+    /// <summary>Each triangle as its three (position, colour) corners, in a form that compares across meshes.</summary>
+    static IEnumerable<string> Triangles(Mesh m, Vector3 offset = default) =>
+        Enumerable.Range(0, m.triangles.Length / 3).Select(i => string.Join(" ", Enumerable.Range(0, 3).Select(c =>
+        {
+            int k = m.triangles[i * 3 + c];
+            return $"{m.vertices[k] + offset}/{m.colors[k].r},{m.colors[k].g}";
+        })));
+
+    static bool OnScreen(Camera cam, Vector3 world)
+    {
+        var p = cam.WorldToScreenPoint(world);
+        return p.Z > 0 && p.X is >= 0 and <= 1280 && p.Y is >= 0 and <= 720;
+    }
+
+    // Fog 0.05: a surface 50 away keeps exp(-2.5²) of its colour, under a 500th.
+    [Theory]
+    [InlineData(40f, true, true, true)]
+    [InlineData(60f, true, true, false)]
+    [InlineData(60f, false, true, true)]
+    [InlineData(60f, true, false, true)]
+    public void A_model_wholly_lost_in_the_fog_is_left_out_only_when_the_camera_clears_to_the_fog(float distance, bool clearsToFog, bool fog, bool drawn)
+    {
+        RenderSettings.fog = fog;
+        RenderSettings.fogColor = Water;
+        RenderSettings.fogDensity = 0.05f;
+        Eye(Vector3.Zero, Vector3.UnitZ, clearsToFog ? Water : Color.black);
+        var fish = Show(new Mesh { name = "Fish", vertices = [new(-1, 0, -1), new(0, 1, 1), new(1, 0, -1)], triangles = [0, 1, 2] }, new Vector3(0, 0, distance + 1));
+        var device = new Recorder();
+        RenderPipeline.DrawCameras!(device);
+        Assert.Equal(drawn, device.drawn.Contains(fish.GetComponent<MeshFilter>()!.sharedMesh!));
+    }
+
+    // A sphere of radius 1 goes coarse beyond 30 radii of its box (about 52 away).
+    [Theory]
+    [InlineData(20f, false, false)]
+    [InlineData(80f, false, true)]
+    [InlineData(80f, true, false)]
+    public void A_fine_part_far_away_is_drawn_with_its_coarse_stand_in_unless_it_is_textured(float distance, bool textured, bool coarse)
+    {
+        var ball = MeshBuilder.Tinted(MeshBuilder.Sphere(1f, 32, 20), Color.red);
+        var r = Show(ball, new Vector3(0, 0, distance));
+        if (textured) r.material.mainTexture = new Texture2D(2, 2);
+        Eye(Vector3.Zero, Vector3.UnitZ, Color.black);
+        var device = new Recorder();
+        RenderPipeline.DrawCameras!(device);
+
+        var drawn = Assert.Single(device.drawn);
+        Assert.Equal(coarse, drawn != ball);
+        if (!coarse) return;
+        Assert.InRange(drawn.vertexCount, 20, ball.vertexCount / 2);
+        Assert.All(drawn.triangles, i => Assert.InRange(i, 0, drawn.vertexCount - 1));
+        Assert.All(drawn.colors, c => Assert.Equal(Color.red.ToColor32(), c));
+        // Still the same ball: its box within a grid cell (a tenth of it) of the fine one, its normals pointing out.
+        Assert.True(Vector3.Distance(ball.bounds.size, drawn.bounds.size) < 0.3f, $"{drawn.bounds.size}");
+        Assert.All(Enumerable.Range(0, drawn.vertexCount), i => Assert.True(Vector3.Dot(drawn.normals[i], drawn.vertices[i]) > 0));
+        Assert.Same(drawn, MeshDetail.Coarse(ball));
+        ball.MarkChanged();
+        Assert.Null(MeshDetail.Coarse(ball));
+    }
+
+    [Fact]
+    public void A_large_mesh_is_cut_into_tiles_that_hold_every_triangle_once_and_only_the_seen_ones_are_drawn()
+    {
+        var seabed = Grid(100, 200f);
+        var small = Grid(10, 200f);
+        Show(seabed, new Vector3(0, -2, 0));
+        Show(small, new Vector3(0, -4, 0));
+        // Standing at the middle of the square's south edge, looking north: tiles behind and to the sides are out of view.
+        var cam = Eye(new Vector3(0, 0, -100), new Vector3(0, -2, 0), Water);
+        var device = new Recorder();
+        RenderPipeline.DrawCameras!(device);
+
+        var tiles = MeshTiles.For(seabed)!;
+        Assert.True(tiles.Length > 1);
+        Assert.Equal(Triangles(seabed).Order(), tiles.SelectMany(t => Triangles(t)).Order());
+        Assert.Null(MeshTiles.For(small));
+        Assert.Contains(small, device.drawn);
+        var seen = device.drawn.Where(m => m != small).ToList();
+        Assert.All(seen, m => Assert.Contains(m, tiles));
+        Assert.InRange(seen.Count, 1, tiles.Length - 1);
+        Assert.All(tiles.Except(seen), t => Assert.DoesNotContain(t.vertices, v => OnScreen(cam, v + new Vector3(0, -2, 0))));
+        // Cut once: the next frame draws the same tile objects, so nothing is uploaded again.
+        var again = new Recorder();
+        RenderPipeline.DrawCameras!(again);
+        Assert.Equal(device.drawn, again.drawn);
+        // A mesh that is edited is drawn whole from then on, not cut again on every edit.
+        seabed.MarkChanged();
+        var edited = new Recorder();
+        RenderPipeline.DrawCameras!(edited);
+        Assert.Null(MeshTiles.For(seabed));
+        Assert.Contains(seabed, edited.drawn);
     }
 }
 

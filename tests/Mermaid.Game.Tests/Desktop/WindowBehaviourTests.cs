@@ -187,6 +187,7 @@ public sealed class WindowBehaviourTests(DisplayFixture display) : IDisposable
         var solid = new Material(Color.white);
         var texture = new Texture2D(4, 4, Enumerable.Repeat(new Color32(255, 255, 255, 255), 16).ToArray());
         var bubbles = new Billboard[] { new() { position = new Vector3(0, 1, 5), size = 0.5f, color = new Color32(255, 255, 255, 200) } };
+        Matrix4x4[] school = [Matrix4x4.CreateTranslation(-2, 1, 3), Matrix4x4.CreateTranslation(0, 1, 3), Matrix4x4.CreateTranslation(2, 1, 3), Matrix4x4.CreateTranslation(0, 2, 4)];
         var (v, i) = TestScene.Quad(10, 10, 100, 50, new Color32(255, 255, 255, 255));
         var input = new InputFrame();
         void Frame()
@@ -201,6 +202,7 @@ public sealed class WindowBehaviourTests(DisplayFixture display) : IDisposable
             g.DrawMesh(box, Matrix4x4.Identity, solid);
             g.DrawMesh(box, Matrix4x4.CreateTranslation(1, 0, 1), glass);
             g.DrawMesh(box, Matrix4x4.CreateTranslation(-1, 0, 2), glass);
+            g.DrawMeshInstanced(box, school, solid);
             g.DrawBillboards(bubbles, texture);
             g.End3D();
             g.Begin2D();

@@ -35,6 +35,19 @@ public sealed class SteadyLevelFrameTests : LevelTest
         Assert.True(windows.Min() == 0, "bytes per 60 frames: " + string.Join(", ", windows));
     }
 
+    // She fights back with the combo held: her hits, their floating numbers and the creatures' flinches.
+    [Fact]
+    public void A_steady_frame_of_her_combo_among_creatures_allocates_nothing()
+    {
+        Play(5);
+        foreach (var status in Mermaid.Engine.Object.FindObjectsOfType<Mermaid.Game.Adventure.Level.StatusC>()) status.immortal = true;
+        Backend.HoldKey(KeyCode.J);
+        Host.RunSeconds(6);
+        var windows = BytesOfThreeSixtyFrameWindows();
+        Backend.ReleaseKey(KeyCode.J);
+        Assert.True(windows.Min() == 0, "bytes per 60 frames: " + string.Join(", ", windows));
+    }
+
     long[] BytesOfThreeSixtyFrameWindows()
     {
         var windows = new long[3];

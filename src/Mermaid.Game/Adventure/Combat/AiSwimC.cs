@@ -56,6 +56,8 @@ public sealed class AiSwimC : Behaviour
     AudioSource? _voice;
     string _playing = "";
     float _rememberedMove;
+    float _flinchLeft, _knockLeft;
+    bool _knocked;
 
     protected override void Start()
     {
@@ -93,6 +95,7 @@ public sealed class AiSwimC : Behaviour
             enabled = false;
             return;
         }
+        KnockBackStep(Time.deltaTime);
         if (Agressive) FindClosestEnemy();
         else
         {
@@ -422,14 +425,19 @@ public sealed class AiSwimC : Behaviour
         }
         cancelAttack = true;
         if (followTarget is not null && followTarget) FaceFlat(followTarget.transform.position);
-        StartCoroutine(KnockBack());
+        KnockBack();
         PlayNow(hurtAnimation);
         if (useStateAnimator) animator?.SetBool("run", true);
         else Play(movingAnimation, run: true);
         followState = 0;
     }
 
-    public IEnumerator KnockBack()
+    /// <summary>
+    /// The knock of a hit: flinching for 0.2 s, and a wandering run held for 1.7 s, both counted from the
+    /// latest hit. Kept as timers of the creature's own step rather than a routine per hit, so a fight
+    /// makes nothing new however often she strikes.
+    /// </summary>
+    public void KnockBack()
     {
         flinch = true;
         if (_patrol is not null && _patrol.Run)
@@ -439,9 +447,17 @@ public sealed class AiSwimC : Behaviour
             _patrol.idleDuration = 2f;
             _patrol.moveDuration = 0f;
         }
-        yield return Waits.For(0.2f);
-        flinch = false;
-        yield return Waits.For(1.5f);
+        _flinchLeft = 0.2f;
+        _knockLeft = 1.7f;
+        _knocked = true;
+    }
+
+    void KnockBackStep(float dt)
+    {
+        if (!_knocked) return;
+        if (flinch && (_flinchLeft -= dt) <= 0f) flinch = false;
+        if ((_knockLeft -= dt) > 0f) return;
+        _knocked = false;
         if (_patrol is not null && _patrol.moveDuration == 0f)
         {
             _patrol.Run = true;
