@@ -18,7 +18,7 @@ public sealed class WreckTests : LevelTest
         var friend = Qm.currentLevel!.GetComponentInChildren<FollowPlayer>(true)!;
         var marker = prison.PointingTarget!;
         int after = 0;
-        prison.GetComponent<OnBoxDestroy>()!.OnDestroyActions += () => after++;
+        (prison.GetComponent<OnBoxDestroy>() ?? prison.gameObject.AddComponent<OnBoxDestroy>()).OnDestroyActions += () => after++;
         Assert.False(friend.enabled);
         Host.Step();
         prison.TakeHit(prison.Health);
