@@ -16,10 +16,11 @@ namespace Mermaid.Game.Scenes;
 /// <para>
 /// Content follows the rules the counting relies on: creatures are tagged "Enemy" and named so the kill
 /// filters find them ("Shark", "Spider", "Diver", "WaterMines", "Wizard", "SpiderQueen", "Dino"); fish to eat
-/// are tagged "Fish"; rings, beacons and chained checkpoints "CheckPoint"; lost friends "Friend" with a
-/// waiting <see cref="FollowPlayer"/>; dolphins are named "Dolphin" with their patroller off; vehicles are
-/// tagged "Vehicle" and named "Boat" or "Jet_Ski", with an active quest marker when they count; cages and
-/// the prison tower are tagged "Building". Every goal carries a minimap marker.
+/// are tagged "Fish"; the harmless insects "insect"; rings, beacons and chained checkpoints "CheckPoint";
+/// lost friends "Friend" with a waiting <see cref="FollowPlayer"/>; dolphins are named "Dolphin" with their
+/// patroller off; vehicles are tagged "Vehicle" and named "Boat" or "Jet_Ski", with an active quest marker
+/// when they count; cages and the prison tower are tagged "Building"; what a burning attack sets alight
+/// "CanBurn"; the beacon guard's post "SpawnPoint". Every goal carries a minimap marker.
 /// </para>
 /// </summary>
 internal sealed class LevelSceneContent(SeabedTerrain terrain, GameObject player, LevelCombatContent combat)
